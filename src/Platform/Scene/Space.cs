@@ -1,0 +1,7 @@
+namespace PizzaShop.Platform.Scene;
+
+public enum Space
+{
+    World,
+    Self,
+}

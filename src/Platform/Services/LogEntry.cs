@@ -1,0 +1,4 @@
+namespace PizzaShop.Platform.Services;
+
+/// <summary>One line of the debug log, stamped with the frame it was written in.</summary>
+public readonly record struct LogEntry(LogLevel Level, string Message, int Frame);

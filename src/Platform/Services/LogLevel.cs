@@ -1,0 +1,8 @@
+namespace PizzaShop.Platform.Services;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,6 @@
+namespace PizzaShop.Platform.Services;
+
+public sealed class SystemClock : IClock
+{
+    public DateTime Now => DateTime.Now;
+}

@@ -1,0 +1,169 @@
+using PizzaShop.Platform.Scene;
+
+namespace PizzaShop.Platform.Tests.Scene;
+
+public class LifecycleTests
+{
+    private readonly TestWorld _t = new();
+    private readonly List<string> _journal = [];
+
+    private Recorder Add(GameObject gameObject, string label, bool enabled = true)
+    {
+        return _t.World.Build(() =>
+        {
+            Recorder recorder = gameObject.AddComponent<Recorder>();
+            recorder.Journal = _journal;
+            recorder.Label = label;
+            recorder.Enabled = enabled;
+            return recorder;
+        });
+    }
+
+    [Fact]
+    public void SceneWakesEverythingBeforeAnyStartAndRunsPhasesInOrder()
+    {
+        _t.World.LoadScene(w =>
+        {
+            GameObject a = new(w, "a");
+            Add(a, "A");
+            Add(new GameObject(w, "b", a.Transform), "B");
+        });
+        Assert.Equal(["A.Awake", "A.OnEnable", "B.Awake", "B.OnEnable"], _journal);
+        _journal.Clear();
+        _t.Frames(1);
+        Assert.Equal(["A.Start", "B.Start", "A.FixedUpdate", "B.FixedUpdate", "A.Update", "B.Update", "A.LateUpdate", "B.LateUpdate"], _journal);
+    }
+
+    [Fact]
+    public void BuildDefersCreationStepsUntilFieldsAreSet()
+    {
+        string? seen = null;
+        _t.World.Build(() =>
+        {
+            GameObject a = _t.Object();
+            Recorder recorder = Add(a, "A");
+            recorder.OnAwake = r => seen = r.Label;
+            recorder.Label = "configured";
+        });
+        Assert.Equal("configured", seen);
+    }
+
+    [Fact]
+    public void ObjectCreatedDuringUpdateWakesAtOnceAndStartsNextFrame()
+    {
+        GameObject spawner = _t.Object("spawner");
+        Recorder s = Add(spawner, "S");
+        _t.Frames(1);
+        s.OnUpdate = _ =>
+        {
+            if (_t.World.Time.FrameCount == 2)
+            {
+                Add(_t.Object("child"), "C");
+            }
+        };
+        _journal.Clear();
+        _t.Frames(2);
+        Assert.Equal(
+            ["S.FixedUpdate", "S.Update", "C.Awake", "C.OnEnable", "S.LateUpdate",
+             "C.Start", "S.FixedUpdate", "C.FixedUpdate", "S.Update", "C.Update", "S.LateUpdate", "C.LateUpdate"],
+            _journal);
+    }
+
+    [Fact]
+    public void DisabledBehaviourWakesButStartsOnlyWhenEnabled()
+    {
+        Recorder r = Add(_t.Object(), "R", enabled: false);
+        _t.Frames(2);
+        Assert.Equal(["R.Awake"], _journal);
+        r.Enabled = true;
+        _t.Frames(1);
+        Assert.Equal(["R.Awake", "R.OnEnable", "R.Start", "R.FixedUpdate", "R.Update", "R.LateUpdate"], _journal);
+    }
+
+    [Fact]
+    public void InactiveObjectWakesOnFirstActivationOnly()
+    {
+        GameObject parent = _t.Object("parent");
+        parent.SetActive(false);
+        Add(_t.Object("child", parent.Transform), "C");
+        Assert.Empty(_journal);
+        parent.SetActive(true);
+        parent.SetActive(false);
+        parent.SetActive(true);
+        Assert.Equal(["C.Awake", "C.OnEnable", "C.OnDisable", "C.OnEnable"], _journal);
+    }
+
+    [Fact]
+    public void DestroyedInOwnUpdateGetsNoLaterCallsAndDestroyStepsAtPhaseEnd()
+    {
+        GameObject gameObject = _t.Object();
+        Recorder a = Add(gameObject, "A");
+        Add(gameObject, "B");
+        _t.Frames(1);
+        a.OnUpdate = r => r.Destroy(r.GameObject);
+        _journal.Clear();
+        _t.Frames(2);
+        Assert.Equal(["A.FixedUpdate", "B.FixedUpdate", "A.Update", "A.OnDisable", "B.OnDisable", "A.OnDestroy", "B.OnDestroy"], _journal);
+        Assert.True(gameObject.IsDestroyed);
+        Assert.Equal(LifecycleState.Destroyed, a.State);
+    }
+
+    [Fact]
+    public void DeactivatedMidFrameStopsUpdatesAtOnce()
+    {
+        GameObject first = _t.Object("first");
+        GameObject second = _t.Object("second");
+        Recorder a = Add(first, "A");
+        Add(second, "B");
+        _t.Frames(1);
+        a.OnUpdate = _ => second.SetActive(false);
+        _journal.Clear();
+        _t.Frames(1);
+        Assert.Equal(["A.FixedUpdate", "B.FixedUpdate", "A.Update", "B.OnDisable", "A.LateUpdate"], _journal);
+    }
+
+    [Fact]
+    public void PauseIsDeliveredAtEndOfFrameAndQuitThenDestroysEverything()
+    {
+        Add(_t.Object(), "A");
+        _t.Frames(1);
+        _journal.Clear();
+        _t.World.SetApplicationPause(true);
+        _t.World.Quit();
+        _t.Frames(1);
+        Assert.Equal(["A.FixedUpdate", "A.Update", "A.LateUpdate", "A.Pause(True)", "A.Quit", "A.OnDisable", "A.OnDestroy"], _journal);
+        Assert.Empty(_t.World.RootObjects);
+    }
+
+    [Fact]
+    public void ExceptionInOneBehaviourIsCountedAndTheOthersRunOn()
+    {
+        Recorder a = Add(_t.Object(), "A");
+        Add(_t.Object(), "B");
+        a.OnUpdate = _ => throw new InvalidOperationException("boom");
+        _t.Frames(2);
+        Assert.Equal(2, _t.World.ExceptionCount);
+        Assert.Equal(2, _journal.Count(e => e == "B.Update"));
+        Assert.Equal(2, _t.World.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void ReloadKeepsSurvivorsAndRebuildsTheScene()
+    {
+        int builds = 0;
+        _t.World.LoadScene(w =>
+        {
+            builds++;
+            new GameObject(w, "scenery");
+        });
+        GameObject survivor = _t.Object("survivor");
+        _t.World.DontDestroyOnLoad(survivor);
+        GameObject oldScenery = _t.World.Find("scenery")!;
+        _t.World.ReloadScene();
+        _t.Frames(1);
+        Assert.Equal(2, builds);
+        Assert.True(oldScenery.IsDestroyed);
+        Assert.False(survivor.IsDestroyed);
+        Assert.NotNull(_t.World.Find("scenery"));
+    }
+}
