@@ -1,4 +1,5 @@
 using System.Numerics;
+using PizzaShop.Platform.Ads;
 using PizzaShop.Platform.Physics;
 using PizzaShop.Platform.Prefs;
 using PizzaShop.Platform.Services;
@@ -55,6 +56,16 @@ public sealed class World
     public IPreferenceStore Prefs => Services.Prefs;
 
     public IClock Clock => Services.Clock;
+
+    public IInput Input => Services.Input;
+
+    public IAudioService Audio => Services.Audio;
+
+    public IAdService Ads => Services.Ads;
+
+    public IVibration Vibration => Services.Vibration;
+
+    public ILinkOpener Links => Services.Links;
 
     public PhysicsWorld Physics { get; }
 

@@ -1,3 +1,4 @@
+using PizzaShop.Platform.Ads;
 using PizzaShop.Platform.Prefs;
 using PizzaShop.Platform.Services;
 
@@ -11,6 +12,16 @@ public sealed class WorldServices
     public IPreferenceStore Prefs { get; init; } = new MemoryPreferenceStore();
 
     public IClock Clock { get; init; } = new SystemClock();
+
+    public IInput Input { get; init; } = new ScriptedInput();
+
+    public IAudioService Audio { get; init; } = new RecordingAudioService();
+
+    public IAdService Ads { get; init; } = new ScriptedAdService();
+
+    public IVibration Vibration { get; init; } = new RecordingVibration();
+
+    public ILinkOpener Links { get; init; } = new RecordingLinkOpener();
 
     public int Seed { get; init; } = 1;
 }

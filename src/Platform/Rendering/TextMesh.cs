@@ -1,0 +1,17 @@
+using PizzaShop.Platform.Math;
+using PizzaShop.Platform.Scene;
+
+namespace PizzaShop.Platform.Rendering;
+
+/// <summary>A text placed in the world (an order count over a head), drawn as a billboard at its position.</summary>
+public sealed class TextMesh : Component
+{
+    public string Text { get; set; } = "";
+
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Letter height in world units.</summary>
+    public float Size { get; set; } = 0.5f;
+
+    public bool Enabled { get; set; } = true;
+}

@@ -1,0 +1,5 @@
+namespace PizzaShop.Platform.Services;
+
+public sealed class RecordingVibration : IVibration
+{
+}
