@@ -1,0 +1,175 @@
+using PizzaShop.Platform.Prefs;
+
+namespace PizzaShop.Platform.Tests.Prefs;
+
+/// <summary>Start-up with damaged, missing or leftover files: what the store picks and what it sets aside.</summary>
+public sealed class FilePreferenceStoreLoadTests
+{
+    private static readonly (string, PreferenceValue)[] BackupState =
+        [("MoneyAmount", PreferenceValue.FromInt(100)), ("GameStart", PreferenceValue.FromInt(10))];
+
+    private static readonly (string, PreferenceValue)[] MainState =
+        [("MoneyAmount", PreferenceValue.FromInt(250)), ("GameStart", PreferenceValue.FromInt(11))];
+
+    private static readonly Dictionary<string, Func<byte[], byte[]>> Damages = new()
+    {
+        ["truncated in the entries"] = good => good[..^5],
+        ["truncated in the header"] = good => good[..10],
+        ["empty"] = _ => [],
+        ["garbage"] = _ => Garbage(300),
+        ["payload checksum wrong"] = good => Flip(good, good.Length - 3),
+        ["header checksum wrong (generation bumped)"] = good => Flip(good, 8),
+        ["extra bytes at the end"] = good => [.. good, 0, 0],
+        ["valid checksums around a duplicate key"] = _ => PreferenceFileFormatTests.Wrap(
+            PreferenceFileFormatTests.Payload(2, PreferenceFileFormatTests.Entry(1, "k", [1, 0, 0, 0]), PreferenceFileFormatTests.Entry(1, "k", [2, 0, 0, 0])), 9),
+    };
+
+    public static TheoryData<string, bool> DamagedMainCases()
+    {
+        var data = new TheoryData<string, bool>();
+        foreach (string damage in Damages.Keys)
+        {
+            data.Add(damage, true);
+            data.Add(damage, false);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedMainCases))]
+    public void Damaged_main_file_is_quarantined_and_the_store_starts_on_the_backup_or_empty(string damage, bool withBackup)
+    {
+        using var folder = new PrefsFolder();
+        if (withBackup)
+        {
+            folder.Plant(FilePreferenceStore.BackupFileName, 1, BackupState);
+        }
+
+        byte[] damaged = Damages[damage](PrefsFolder.Bytes(2, MainState));
+        File.WriteAllBytes(folder.MainPath, damaged);
+
+        using (var store = folder.Open())
+        {
+            Assert.Equal(withBackup ? 100 : 0, store.GetInt("MoneyAmount"));
+            Assert.Equal(withBackup, store.HasKey("GameStart"));
+
+            // Set aside, never deleted: the bytes are all there for someone to look at.
+            string quarantined = Assert.Single(folder.QuarantinedFiles());
+            Assert.StartsWith(FilePreferenceStore.MainFileName + ".", Path.GetFileName(quarantined));
+            Assert.Equal(damaged, File.ReadAllBytes(quarantined));
+            Assert.False(File.Exists(folder.MainPath));
+            Assert.Contains(folder.Log, line => line.Contains("prefs.dat is damaged") && line.Contains("quarantine/"));
+            Assert.Contains(folder.Log, line => line.Contains(withBackup ? "restored from prefs.dat.bak" : "starting with empty preferences"));
+            store.SetInt("Level", 3);
+            store.Save();
+        }
+
+        // The next save puts a valid main file back, with what was recovered.
+        var main = folder.ReadMain();
+        Assert.Equal(withBackup ? 3 : 1, main.Entries.Count);
+        Assert.True(main.Generation > (withBackup ? 1ul : 0ul));
+    }
+
+    [Fact]
+    public void Damaged_backup_is_quarantined_and_the_valid_main_file_is_used()
+    {
+        using var folder = new PrefsFolder();
+        folder.Plant(FilePreferenceStore.MainFileName, 2, MainState);
+        File.WriteAllBytes(folder.BackupPath, Garbage(64));
+
+        using var store = folder.Open();
+        Assert.Equal(250, store.GetInt("MoneyAmount"));
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Single(folder.QuarantinedFiles());
+        Assert.Contains(folder.Log, line => line.Contains("prefs.dat.bak is damaged"));
+    }
+
+    [Fact]
+    public void Files_damaged_on_two_starts_get_distinct_quarantine_names()
+    {
+        using var folder = new PrefsFolder();
+        for (int start = 0; start < 2; start++)
+        {
+            File.WriteAllBytes(folder.MainPath, Garbage(40 + start));
+            folder.Open().Dispose();
+            File.Delete(folder.MainPath);
+        }
+
+        Assert.Equal(2, folder.QuarantinedFiles().Length);
+    }
+
+    public static TheoryData<string, string, int, string?> LeftoverTempCases() => new()
+    {
+        // name, temp file state, expected money, expected source
+        { "a complete temp newer than the main file (killed before the replace)", "newer", 999, "prefs.dat.tmp-3" },
+        { "a complete temp older than the main file", "older", 250, "prefs.dat" },
+        { "a half-written temp (killed mid-write)", "partial", 250, "prefs.dat" },
+        { "a complete temp and no main file", "alone", 999, "prefs.dat.tmp-3" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LeftoverTempCases))]
+    public void Leftover_temp_file_is_used_only_when_valid_and_newest(string name, string temp, int money, string? source)
+    {
+        using var folder = new PrefsFolder();
+        if (temp != "alone")
+        {
+            folder.Plant(FilePreferenceStore.MainFileName, 2, MainState);
+        }
+
+        ulong generation = temp == "older" ? 1ul : 3ul;
+        byte[] tempBytes = PrefsFolder.Bytes(generation, ("MoneyAmount", PreferenceValue.FromInt(999)));
+        string tempName = FilePreferenceStore.MainFileName + FilePreferenceStore.TempInfix + generation;
+        File.WriteAllBytes(folder.File(tempName), temp == "partial" ? tempBytes[..^4] : tempBytes);
+
+        using (var store = folder.Open())
+        {
+            Assert.Equal(money, store.GetInt("MoneyAmount"));
+            Assert.Equal(source, store.LoadedFrom);
+            Assert.Equal(temp == "partial" ? 1 : 0, folder.QuarantinedFiles().Length);
+            store.SetInt("Level", 1);
+            store.Save();
+        }
+
+        // Once a newer save is down, leftovers are gone and the main file holds the chosen state.
+        Assert.Empty(folder.TempFiles());
+        Assert.Equal(money, folder.ReadMain().Entries.Single(e => e.Key == "MoneyAmount").Value.Bits);
+        Assert.True(folder.ReadMain().Generation > 2, name);
+    }
+
+    [Fact]
+    public void Entries_written_by_a_newer_build_are_kept_through_saves()
+    {
+        using var folder = new PrefsFolder();
+        var future = PreferenceValue.FromUnknown(42, [1, 2, 3, 4, 5]);
+        folder.Plant(FilePreferenceStore.MainFileName, 5, ("MoneyAmount", PreferenceValue.FromInt(7)), ("Future", future));
+
+        using (var store = folder.Open())
+        {
+            Assert.True(store.HasKey("Future"));
+            Assert.Equal(-1, store.GetInt("Future", -1));
+            Assert.Equal("d", store.GetString("Future", "d"));
+            store.SetInt("MoneyAmount", 8);
+            store.Save();
+        }
+
+        var kept = folder.ReadMain().Entries.Single(e => e.Key == "Future").Value;
+        Assert.Equal(future, kept);
+        Assert.Empty(folder.Log);
+    }
+
+    private static byte[] Garbage(int length)
+    {
+        var bytes = new byte[length];
+        new Random(length).NextBytes(bytes);
+        return bytes;
+    }
+
+    private static byte[] Flip(byte[] bytes, int at)
+    {
+        byte[] copy = (byte[])bytes.Clone();
+        copy[at] ^= 0x40;
+        return copy;
+    }
+}
