@@ -52,7 +52,7 @@ public sealed class Coroutine
             case WaitKind.NextFrame:
                 return !fixedPhase && time.FrameCount >= ResumeFrame;
             case WaitKind.Scaled:
-                return !fixedPhase && time.FrameCount >= ResumeFrame && time.TimeAsDouble >= Deadline;
+                return !fixedPhase && time.FrameCount >= ResumeFrame && time.TimeAsDouble >= Deadline - GameTime.DeadlineTolerance;
             case WaitKind.Realtime:
                 if (fixedPhase || time.FrameCount < ResumeFrame)
                 {
@@ -63,7 +63,7 @@ public sealed class Coroutine
                     DeadlinePending = false;
                     Deadline += time.UnscaledTimeAsDouble;
                 }
-                return time.UnscaledTimeAsDouble >= Deadline;
+                return time.UnscaledTimeAsDouble >= Deadline - GameTime.DeadlineTolerance;
             case WaitKind.Until:
                 return !fixedPhase && time.FrameCount >= ResumeFrame && Condition!();
             case WaitKind.Coroutine:

@@ -13,6 +13,12 @@ public sealed class GameTime
     /// <summary>The most scaled time one frame may advance; a long stall is not replayed in full.</summary>
     public const float MaximumDeltaTime = 1f / 3f;
 
+    /// <summary>
+    /// Slack for deadlines: a wait of 0.1 s (a float) started at frame time t ends on the frame whose clock
+    /// reads t + 0.1, even though neither number is exact in binary.
+    /// </summary>
+    public const double DeadlineTolerance = 1e-5;
+
     private double _time;
     private double _unscaledTime;
     private double _fixedTime;

@@ -73,7 +73,7 @@ internal sealed class InvokeScheduler(World world)
                 entry.Cancelled = true;
                 continue;
             }
-            if (frame < entry.NotBeforeFrame || now < entry.Due)
+            if (frame < entry.NotBeforeFrame || now < entry.Due - GameTime.DeadlineTolerance)
             {
                 continue;
             }

@@ -33,7 +33,7 @@ internal sealed class MainLoopContext(Action<Exception> report) : Synchronizatio
         _due.Clear();
         for (int i = _timed.Count - 1; i >= 0; i--)
         {
-            if (_timed[i].Deadline <= unscaledNow)
+            if (_timed[i].Deadline <= unscaledNow + GameTime.DeadlineTolerance)
             {
                 _due.Add(_timed[i].Continuation);
                 _timed.RemoveAt(i);
