@@ -1,0 +1,317 @@
+using PizzaShop.Platform.Prefs;
+
+namespace PizzaShop.Platform.Tests.Prefs;
+
+/// <summary>The write path: what a save leaves on disk, what a failed save leaves, and the autosave rhythm.</summary>
+public sealed class FilePreferenceStoreSaveTests
+{
+    [Fact]
+    public void After_save_a_crash_loses_nothing()
+    {
+        using var folder = new PrefsFolder();
+        var store = folder.Open();
+        for (int i = 0; i < 200; i++)
+        {
+            switch (i % 3)
+            {
+                case 0: store.SetInt("i" + i, i * 1000 - 7); break;
+                case 1: store.SetFloat("f" + i, i / 7f); break;
+                default: store.SetString("s" + i, "text " + i); break;
+            }
+        }
+
+        store.DeleteKey("i0");
+        store.Save();
+
+        // No dispose: the copy is what a restart would find if the process died right here.
+        using var after = folder.CopyAsAfterCrash();
+        using var reopened = after.Open();
+        Assert.False(reopened.HasKey("i0"));
+        for (int i = 1; i < 200; i++)
+        {
+            switch (i % 3)
+            {
+                case 0: Assert.Equal(i * 1000 - 7, reopened.GetInt("i" + i, int.MinValue)); break;
+                case 1: Assert.Equal(i / 7f, reopened.GetFloat("f" + i, float.NaN)); break;
+                default: Assert.Equal("text " + i, reopened.GetString("s" + i, "?")); break;
+            }
+        }
+
+        store.Dispose();
+    }
+
+    [Fact]
+    public void Each_save_keeps_the_previous_file_as_backup_and_a_save_without_changes_writes_nothing()
+    {
+        using var folder = new PrefsFolder();
+        var files = new FaultyFileSystem();
+        using var store = folder.Open(files);
+        store.SetInt("MoneyAmount", 1);
+        store.Save();
+        byte[] first = File.ReadAllBytes(folder.MainPath);
+
+        store.SetInt("MoneyAmount", 2);
+        store.Save();
+        Assert.Equal(first, File.ReadAllBytes(folder.BackupPath));
+        byte[] second = File.ReadAllBytes(folder.MainPath);
+
+        store.SetInt("MoneyAmount", 2);
+        store.Save();
+        store.Save();
+        Assert.Equal(2, files.Writes);
+        Assert.Equal(second, File.ReadAllBytes(folder.MainPath));
+        Assert.Equal(first, File.ReadAllBytes(folder.BackupPath));
+        Assert.Equal(2ul, folder.ReadMain().Generation);
+    }
+
+    [Fact]
+    public void Delete_all_reaches_the_disk()
+    {
+        using var folder = new PrefsFolder();
+        using (var store = folder.Open())
+        {
+            store.SetInt("GameStart", 3);
+            store.SetString("Helper", "");
+            store.Save();
+            store.DeleteAll();
+            store.Save();
+        }
+
+        Assert.Empty(folder.ReadMain().Entries);
+    }
+
+    [Theory]
+    [InlineData(WriteStep.WriteHalf)]
+    [InlineData(WriteStep.FlushToDisk)]
+    [InlineData(WriteStep.Replace)]
+    [InlineData(WriteStep.Move)]
+    public void A_failed_save_keeps_the_changes_pending_and_leaves_the_main_file_untouched(WriteStep step)
+    {
+        using var folder = new PrefsFolder();
+        // Move is the first save's step (no main file yet); the others need one to protect.
+        bool hasMain = step != WriteStep.Move;
+        if (hasMain)
+        {
+            folder.Plant(FilePreferenceStore.MainFileName, 4, ("MoneyAmount", PreferenceValue.FromInt(10)));
+        }
+
+        byte[]? mainBefore = hasMain ? File.ReadAllBytes(folder.MainPath) : null;
+        var files = new FaultyFileSystem();
+        using var store = folder.Open(files);
+        store.SetInt("MoneyAmount", 20);
+        store.SetString("LastOnlineTime", "638000000000000000");
+
+        files.FailAt = step;
+        store.Save();
+
+        Assert.True(store.HasUnsavedChanges);
+        Assert.Equal(20, store.GetInt("MoneyAmount"));
+        Assert.Equal(mainBefore, hasMain ? File.ReadAllBytes(folder.MainPath) : null);
+        Assert.False(File.Exists(folder.BackupPath));
+        Assert.Empty(folder.TempFiles());
+        Assert.Contains(folder.Log, line => line.Contains("could not be saved") && line.Contains("stay unsaved"));
+
+        // The fault goes away (space freed): the next save writes everything that was pending.
+        files.FailAt = WriteStep.None;
+        store.Save();
+        Assert.False(store.HasUnsavedChanges);
+        using var after = folder.CopyAsAfterCrash();
+        using var reopened = after.Open();
+        Assert.Equal(20, reopened.GetInt("MoneyAmount"));
+        Assert.Equal("638000000000000000", reopened.GetString("LastOnlineTime"));
+    }
+
+    [Fact]
+    public void A_failed_folder_flush_is_retried_by_the_next_save()
+    {
+        using var folder = new PrefsFolder();
+        var files = new FaultyFileSystem();
+        using var store = folder.Open(files);
+        store.SetInt("Level", 2);
+        files.FailAt = WriteStep.FolderFlush;
+        store.Save();
+
+        // The rename happened but may not be on disk yet: the store must not claim it is.
+        Assert.True(store.HasUnsavedChanges);
+        files.FailAt = WriteStep.None;
+        store.Save();
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(2, files.Writes);
+    }
+
+    [Fact]
+    public void Autosave_runs_at_most_once_per_interval_and_coalesces_changes()
+    {
+        using var folder = new PrefsFolder();
+        var files = new FaultyFileSystem();
+        using var store = folder.Open(files);
+
+        store.Tick(10.0);
+        store.SetInt("MoneyAmount", 5);
+        store.Tick(10.5);
+        store.Tick(11.99);
+        Assert.Equal(0, files.Writes);
+
+        store.Tick(12.0);
+        AwaitAutosave(store);
+        Assert.Equal(1, files.Writes);
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(5, folder.ReadMain().Entries.Single().Value.Bits);
+
+        for (int frame = 1; frame <= 100; frame++)
+        {
+            store.SetInt("MoneyAmount", 5 + frame);
+            store.Tick(12.0 + (frame * 0.0199));
+        }
+
+        Assert.Equal(1, files.Writes);
+        store.Tick(14.0);
+        AwaitAutosave(store);
+        Assert.Equal(2, files.Writes);
+        Assert.Equal(105, folder.ReadMain().Entries.Single().Value.Bits);
+
+        // Nothing changed: time passing alone writes nothing.
+        store.Tick(100.0);
+        Assert.Equal(2, files.Writes);
+    }
+
+    [Fact]
+    public void Frames_go_on_while_an_autosave_is_in_flight_and_no_second_one_starts()
+    {
+        using var folder = new PrefsFolder();
+        using var gate = new ManualResetEventSlim(false);
+        var files = new FaultyFileSystem { Gate = gate };
+        using var store = folder.Open(files);
+        store.Tick(0);
+        store.SetInt("Star", 1);
+        store.Tick(2);
+        var first = store.PendingWrite!;
+
+        // The write is stuck on a slow disk; the frame thread still reads and writes.
+        store.SetInt("Star", 2);
+        Assert.Equal(2, store.GetInt("Star"));
+        store.Tick(5);
+        Assert.Same(first, store.PendingWrite);
+
+        gate.Set();
+        AwaitAutosave(store);
+        Assert.True(store.HasUnsavedChanges);
+        Assert.Equal(1, folder.ReadMain().Entries.Single().Value.Bits);
+        store.Tick(5.1);
+        AwaitAutosave(store);
+        Assert.Equal(2, folder.ReadMain().Entries.Single().Value.Bits);
+        Assert.Equal(2, files.Writes);
+    }
+
+    [Fact]
+    public void Save_during_an_autosave_waits_and_writes_the_newer_state()
+    {
+        using var folder = new PrefsFolder();
+        using var gate = new ManualResetEventSlim(false);
+        var files = new FaultyFileSystem { Gate = gate };
+        using var store = folder.Open(files);
+        store.Tick(0);
+        store.SetInt("Diamond", 1);
+        store.Tick(2);
+        store.SetInt("Diamond", 2);
+
+        // Quit arrives from another thread while the autosave is stuck.
+        var quit = Task.Run(store.Save);
+        gate.Set();
+        Assert.True(((IAsyncResult)quit).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(20)));
+
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(2, folder.ReadMain().Entries.Single().Value.Bits);
+    }
+
+    [Fact]
+    public void A_failed_autosave_is_logged_on_the_frame_thread_and_retried()
+    {
+        using var folder = new PrefsFolder();
+        var files = new FaultyFileSystem { FailAt = WriteStep.WriteHalf };
+        var lines = new List<(string Line, int Thread)>();
+        using var store = new FilePreferenceStore(Lock(folder), line => lines.Add((line, Environment.CurrentManagedThreadId)), null, files);
+        store.Tick(0);
+        store.SetInt("Token", 3);
+        store.Tick(2);
+        AwaitAutosave(store);
+
+        // The engine's log is main-thread only: the background task must not call it.
+        Assert.Empty(lines);
+        store.Tick(2.1);
+        var (line, thread) = Assert.Single(lines);
+        Assert.Contains("No space left on device", line);
+        Assert.Equal(Environment.CurrentManagedThreadId, thread);
+        Assert.True(store.HasUnsavedChanges);
+        Assert.Empty(folder.TempFiles());
+
+        files.FailAt = WriteStep.None;
+        store.Tick(3.9);
+        Assert.Equal(1, files.Writes);
+        store.Tick(4.0);
+        AwaitAutosave(store);
+        Assert.False(store.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void Dispose_saves_and_releases_the_folder()
+    {
+        using var folder = new PrefsFolder();
+        var store = folder.Open();
+        store.SetInt("RateUsShown", 1);
+        store.Dispose();
+
+        Assert.Throws<ObjectDisposedException>(() => store.SetInt("RateUsShown", 2));
+        using var reopened = folder.Open();
+        Assert.Equal(1, reopened.GetInt("RateUsShown"));
+    }
+
+    [Fact]
+    public void A_second_instance_is_refused_and_touches_no_file()
+    {
+        using var folder = new PrefsFolder();
+        using var running = folder.Open();
+        running.SetInt("MoneyAmount", 1);
+        running.Save();
+        // The lock file itself cannot be read while held; its size and time stand for it.
+        Func<string, string> state = path => Path.GetFileName(path) == InstanceLock.FileName
+            ? $"{new FileInfo(path).Length} {File.GetLastWriteTimeUtc(path).Ticks}"
+            : Convert.ToBase64String(File.ReadAllBytes(path));
+        var before = Directory.GetFiles(folder.Path).ToDictionary(f => f, state);
+
+        Assert.False(FilePreferenceStore.TryOpen(folder.Path, folder.Log.Add, out var second));
+        Assert.Null(second);
+        Assert.False(InstanceLock.TryAcquire(folder.Path, out _));
+
+        Assert.Equal(before.Keys.Order(), Directory.GetFiles(folder.Path).Order());
+        foreach (var (path, content) in before)
+        {
+            Assert.Equal(content, state(path));
+        }
+    }
+
+    [Fact]
+    public void Folder_flush_works_on_unix_and_declines_a_missing_folder()
+    {
+        using var folder = new PrefsFolder();
+        bool flushed = DirectorySync.TryFlush(folder.Path, out string? skipped);
+        Assert.Equal(!OperatingSystem.IsWindows(), flushed);
+        Assert.Equal(flushed, skipped is null);
+        Assert.False(DirectorySync.TryFlush(Path.Combine(folder.Path, "missing"), out skipped));
+        Assert.NotNull(skipped);
+    }
+
+    /// <summary>Blocks until the autosave in flight (there must be one) has finished.</summary>
+    private static void AwaitAutosave(FilePreferenceStore store)
+    {
+        var pending = store.PendingWrite;
+        Assert.NotNull(pending);
+        Assert.True(((IAsyncResult)pending).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(20)), "the autosave never finished");
+    }
+
+    private static InstanceLock Lock(PrefsFolder folder)
+    {
+        Assert.True(InstanceLock.TryAcquire(folder.Path, out var instanceLock));
+        return instanceLock;
+    }
+}
