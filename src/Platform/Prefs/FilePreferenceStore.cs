@@ -64,7 +64,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
 
     /// <summary>
     /// Opens the store in the folder guarded by <paramref name="instanceLock"/> and loads it. The store owns the
-    /// lock from now on and releases it in <see cref="Dispose"/>.
+    /// lock from now on and releases it in <see cref="Dispose"/> (or at once, if opening throws).
     /// </summary>
     /// <param name="instanceLock">The held lock of the data folder.</param>
     /// <param name="log">Receives warnings and errors (damaged files, failed saves); may be null.</param>
@@ -89,7 +89,15 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         Folder = instanceLock.Folder;
         FilePath = Path.Combine(Folder, MainFileName);
         _backupPath = Path.Combine(Folder, BackupFileName);
-        Load();
+        try
+        {
+            Load();
+        }
+        catch
+        {
+            instanceLock.Dispose();
+            throw;
+        }
     }
 
     /// <summary>The data folder.</summary>
@@ -137,16 +145,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
             return false;
         }
 
-        try
-        {
-            store = new FilePreferenceStore(instanceLock, log);
-            return true;
-        }
-        catch
-        {
-            instanceLock.Dispose();
-            throw;
-        }
+        store = new FilePreferenceStore(instanceLock, log);
+        return true;
     }
 
     /// <inheritdoc />
@@ -269,19 +269,11 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     }
 
     /// <inheritdoc />
-    /// <remarks>Waits for an autosave in flight, then writes on the calling thread (about a millisecond).</remarks>
+    /// <remarks>
+    /// Waits for an autosave in flight, then writes on the calling thread (about a millisecond). After
+    /// <see cref="Dispose"/> it does nothing, so a late quit signal cannot fail.
+    /// </remarks>
     public void Save()
-    {
-        lock (_gate)
-        {
-            ObjectDisposedException.ThrowIf(_disposed, this);
-        }
-
-        SaveCore();
-    }
-
-    /// <summary>Saves what is pending, waits for any autosave and releases the instance lock.</summary>
-    public void Dispose()
     {
         lock (_gate)
         {
@@ -292,11 +284,25 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         }
 
         SaveCore();
+    }
+
+    /// <summary>
+    /// Called last at shutdown: refuses further writes, saves what is pending (after any autosave in flight)
+    /// and releases the instance lock.
+    /// </summary>
+    public void Dispose()
+    {
         lock (_gate)
         {
+            if (_disposed)
+            {
+                return;
+            }
+
             _disposed = true;
         }
 
+        SaveCore();
         _instanceLock.Dispose();
     }
 

@@ -262,6 +262,7 @@ public sealed class FilePreferenceStoreSaveTests
         store.Dispose();
 
         Assert.Throws<ObjectDisposedException>(() => store.SetInt("RateUsShown", 2));
+        store.Save();
         using var reopened = folder.Open();
         Assert.Equal(1, reopened.GetInt("RateUsShown"));
     }
