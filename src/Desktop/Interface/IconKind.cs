@@ -1,0 +1,16 @@
+namespace PizzaShop.Desktop.Interface;
+
+/// <summary>The procedural sprites of the interface: currencies and small symbols.</summary>
+public enum IconKind
+{
+    Coin,
+    Star,
+    Diamond,
+    Token,
+    Pizza,
+    Coffee,
+    Lock,
+    Tick,
+    Advert,
+    Cash,
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using PizzaShop.Desktop.Rendering;
+using Raylib_cs;
+
+namespace PizzaShop.Desktop.Interface;
+
+/// <summary>
+/// Draws the interface's sprites from 2D shapes, so the game needs no image files. Each icon fills a
+/// square of side <c>size</c> centred on <c>centre</c>; <c>alpha</c> fades the whole icon.
+/// </summary>
+public static class Icons
+{
+    public static void Draw(IconKind kind, Vector2 centre, float size, float alpha = 1f)
+    {
+        var r = size / 2f;
+        switch (kind)
+        {
+            case IconKind.Coin:
+                Disc(centre + new Vector2(0, r * 0.08f), r, "#C77C00", alpha);
+                Disc(centre, r, "#FFC107", alpha);
+                Disc(centre, r * 0.72f, "#FFD54F", alpha);
+                Raylib.DrawRectangleRounded(Rect(centre, r * 0.22f, r * 0.8f), 0.5f, 4, C("#E09A00", alpha));
+                break;
+            case IconKind.Cash:
+                Raylib.DrawRectangleRounded(Rect(centre + new Vector2(0, r * 0.1f), r * 1.9f, r * 1.1f), 0.25f, 4, C("#2E7D32", alpha));
+                Raylib.DrawRectangleRounded(Rect(centre, r * 1.9f, r * 1.1f), 0.25f, 4, C("#4CAF50", alpha));
+                Disc(centre, r * 0.36f, "#A5D6A7", alpha);
+                break;
+            case IconKind.Star:
+                Star(centre + new Vector2(0, r * 0.08f), r, r * 0.45f, "#E08E00", alpha);
+                Star(centre, r, r * 0.45f, "#FFD600", alpha);
+                Star(centre + new Vector2(0, -r * 0.05f), r * 0.55f, r * 0.25f, "#FFF176", alpha);
+                break;
+            case IconKind.Diamond:
+                Polygon(centre, [new(-r, -r * 0.25f), new(-r * 0.5f, -r * 0.75f), new(r * 0.5f, -r * 0.75f), new(r, -r * 0.25f), new(0, r)], "#00B8D4", alpha);
+                Polygon(centre, [new(-r * 0.5f, -r * 0.25f), new(0, -r * 0.75f), new(r * 0.5f, -r * 0.25f), new(0, r * 0.8f)], "#80DEEA", alpha);
+                break;
+            case IconKind.Token:
+                Disc(centre, r, "#7B1FA2", alpha);
+                Disc(centre, r * 0.78f, "#BA68C8", alpha);
+                Star(centre, r * 0.55f, r * 0.25f, "#FFFFFF", alpha);
+                break;
+            case IconKind.Pizza:
+                Disc(centre, r, "#F0B25A", alpha);
+                Disc(centre, r * 0.8f, "#FFD54F", alpha);
+                foreach (var p in (ReadOnlySpan<Vector2>)[new(0.35f, -0.3f), new(-0.4f, -0.1f), new(0.05f, 0.42f), new(-0.05f, -0.45f), new(0.45f, 0.25f)])
+                {
+                    Disc(centre + (p * r), r * 0.16f, "#E0452F", alpha);
+                }
+
+                break;
+            case IconKind.Coffee:
+                Raylib.DrawRectangleRounded(Rect(centre + new Vector2(0, r * 0.1f), r * 1.1f, r * 1.4f), 0.3f, 4, C("#FFFFFF", alpha));
+                Raylib.DrawRectangleRec(Rect(centre + new Vector2(0, r * 0.15f), r * 1.12f, r * 0.45f), C("#A0643C", alpha));
+                Raylib.DrawRectangleRounded(Rect(centre + new Vector2(0, -r * 0.68f), r * 1.3f, r * 0.3f), 0.5f, 4, C("#5D3A24", alpha));
+                break;
+            case IconKind.Lock:
+                Raylib.DrawRing(centre + new Vector2(0, -r * 0.2f), r * 0.38f, r * 0.58f, 180f, 360f, 16, C("#90A4AE", alpha));
+                Raylib.DrawRectangleRounded(Rect(centre + new Vector2(0, r * 0.3f), r * 1.5f, r * 1.1f), 0.3f, 4, C("#FFB300", alpha));
+                Disc(centre + new Vector2(0, r * 0.25f), r * 0.16f, "#6D4C41", alpha);
+                break;
+            case IconKind.Tick:
+                Disc(centre, r, "#43A047", alpha);
+                Raylib.DrawLineEx(centre + new Vector2(-r * 0.45f, 0), centre + new Vector2(-r * 0.1f, r * 0.38f), r * 0.22f, C("#FFFFFF", alpha));
+                Raylib.DrawLineEx(centre + new Vector2(-r * 0.12f, r * 0.38f), centre + new Vector2(r * 0.5f, -r * 0.35f), r * 0.22f, C("#FFFFFF", alpha));
+                break;
+            case IconKind.Advert:
+                Raylib.DrawRectangleRounded(Rect(centre, r * 1.9f, r * 1.4f), 0.3f, 4, C("#FF9800", alpha));
+                Polygon(centre, [new(-r * 0.3f, -r * 0.4f), new(r * 0.45f, 0), new(-r * 0.3f, r * 0.4f)], "#FFFFFF", alpha);
+                break;
+        }
+    }
+
+    public static Color C(string hex, float alpha) => SceneRenderer.ToColor(Rgba.Hex(hex) with { A = Rgba.Hex(hex).A * alpha });
+
+    private static Rectangle Rect(Vector2 centre, float width, float height) =>
+        new(centre.X - (width / 2f), centre.Y - (height / 2f), width, height);
+
+    private static void Disc(Vector2 centre, float radius, string hex, float alpha) =>
+        Raylib.DrawCircleV(centre, radius, C(hex, alpha));
+
+    private static void Star(Vector2 centre, float outer, float inner, string hex, float alpha)
+    {
+        var color = C(hex, alpha);
+        for (var i = 0; i < 5; i++)
+        {
+            var a0 = (-MathF.PI / 2f) + (i * 2f * MathF.PI / 5f);
+            var a1 = a0 + (MathF.PI / 5f);
+            var a2 = a0 - (MathF.PI / 5f);
+            var tip = centre + (new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * outer);
+            var right = centre + (new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * inner);
+            var left = centre + (new Vector2(MathF.Cos(a2), MathF.Sin(a2)) * inner);
+            Triangle(tip, left, right, color);
+            Triangle(centre, right, left, color);
+        }
+    }
+
+    private static void Polygon(Vector2 centre, ReadOnlySpan<Vector2> points, string hex, float alpha)
+    {
+        var color = C(hex, alpha);
+        for (var i = 1; i + 1 < points.Length; i++)
+        {
+            Triangle(centre + points[0], centre + points[i], centre + points[i + 1], color);
+        }
+    }
+
+    // raylib culls triangles that are not counter-clockwise on screen (y down), so order them here.
+    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        var cross = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
+        if (cross < 0)
+        {
+            Raylib.DrawTriangle(a, b, c, color);
+        }
+        else
+        {
+            Raylib.DrawTriangle(a, c, b, color);
+        }
+    }
+}

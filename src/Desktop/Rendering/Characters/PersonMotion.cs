@@ -1,0 +1,151 @@
+using System.Numerics;
+
+namespace PizzaShop.Desktop.Rendering.Characters;
+
+/// <summary>
+/// Procedural limb motion of the person for each animation state the game asks for. Angles follow the
+/// game's convention: a negative x turn swings a hanging limb forward, a positive one backward.
+/// Unknown states fall back to <see cref="Idle"/> so a typo shows a standing figure rather than nothing.
+/// </summary>
+public static class PersonMotion
+{
+    public const string Idle = "Idle";
+    public const string Walk = "Walk";
+    public const string Run = "Run";
+    public const string FastRun = "FastRun";
+    public const string CarryIdle = "CarryIdle";
+    public const string CarryWalk = "CarryWalk";
+    public const string CarryRun = "CarryRun";
+    public const string Dance = "Dance";
+    public const string SitAndEat = "SitAndEat";
+
+    /// <summary>Shoulder pitch of the carrying states: arms held out in front, under the stack.</summary>
+    public const float CarryArmPitch = -80f;
+
+    /// <summary>How far the hips drop in <see cref="SitAndEat"/>, so the seat of a chair meets them.</summary>
+    public const float SitDrop = 0.14f;
+
+    private const float Tau = MathF.PI * 2f;
+
+    /// <summary>Writes the pose of <paramref name="state"/> at <paramref name="time"/> seconds into it.</summary>
+    public static void Evaluate(string state, float time, Pose pose)
+    {
+        pose.Clear();
+        switch (state)
+        {
+            case Walk:
+                Stride(pose, time, 1.7f, 28f, 30f, 0.03f, 3f);
+                SwingArms(pose, time, 1.7f, 24f);
+                break;
+            case Run:
+                Stride(pose, time, 2.5f, 45f, 65f, 0.06f, 9f);
+                SwingArms(pose, time, 2.5f, 50f);
+                break;
+            case FastRun:
+                Stride(pose, time, 3.1f, 55f, 80f, 0.08f, 15f);
+                SwingArms(pose, time, 3.1f, 62f);
+                break;
+            case CarryIdle:
+                Breathe(pose, time);
+                HoldArmsForward(pose, time, 0.5f, 2f);
+                break;
+            case CarryWalk:
+                Stride(pose, time, 1.7f, 28f, 30f, 0.03f, 1f);
+                HoldArmsForward(pose, time, 3.4f, 3f);
+                break;
+            case CarryRun:
+                Stride(pose, time, 2.5f, 42f, 60f, 0.05f, 5f);
+                HoldArmsForward(pose, time, 5f, 4f);
+                break;
+            case Dance:
+                DanceMoves(pose, time);
+                break;
+            case SitAndEat:
+                SitAndEatMoves(pose, time);
+                break;
+            default:
+                Breathe(pose, time);
+                var sway = 2f * MathF.Sin(Tau * 0.5f * time);
+                pose.Rotations[PersonRig.ShoulderLeft] = new Vector3(sway, 0, -7f);
+                pose.Rotations[PersonRig.ShoulderRight] = new Vector3(-sway, 0, 7f);
+                break;
+        }
+    }
+
+    /// <summary>True for the states in which the arms hold a stack.</summary>
+    public static bool IsCarrying(string state) => state is CarryIdle or CarryWalk or CarryRun;
+
+    private static void Breathe(Pose pose, float time)
+    {
+        var breath = MathF.Sin(Tau * 0.45f * time);
+        pose.Rotations[PersonRig.Chest] = new Vector3(1.5f * breath, 0, 0);
+        pose.Rotations[PersonRig.Head] = new Vector3(-1f * breath, 0, 0);
+        pose.RootOffset = new Vector3(0, 0.008f * breath, 0);
+    }
+
+    // Legs swing opposite each other; the knee bends while its leg travels back; the body bobs twice per cycle.
+    private static void Stride(Pose pose, float time, float cyclesPerSecond, float hipSwing, float kneeBend, float bob, float lean)
+    {
+        var phase = Tau * cyclesPerSecond * time;
+        var s = MathF.Sin(phase);
+        pose.Rotations[PersonRig.HipLeft] = new Vector3(-hipSwing * s, 0, 0);
+        pose.Rotations[PersonRig.HipRight] = new Vector3(hipSwing * s, 0, 0);
+        pose.Rotations[PersonRig.KneeLeft] = new Vector3(kneeBend * MathF.Max(0f, MathF.Sin(phase - 1.2f)), 0, 0);
+        pose.Rotations[PersonRig.KneeRight] = new Vector3(kneeBend * MathF.Max(0f, MathF.Sin(phase + MathF.PI - 1.2f)), 0, 0);
+        pose.RootOffset = new Vector3(0, bob * MathF.Abs(MathF.Cos(phase)), 0);
+        pose.Rotations[PersonRig.Chest] = new Vector3(lean, 4f * s, 0);
+        pose.Rotations[PersonRig.Head] = new Vector3(-lean * 0.6f, -3f * s, 0);
+    }
+
+    private static void SwingArms(Pose pose, float time, float cyclesPerSecond, float swing)
+    {
+        var s = MathF.Sin(Tau * cyclesPerSecond * time);
+        pose.Rotations[PersonRig.ShoulderLeft] = new Vector3(swing * s, 0, -8f);
+        pose.Rotations[PersonRig.ShoulderRight] = new Vector3(-swing * s, 0, 8f);
+    }
+
+    private static void HoldArmsForward(Pose pose, float time, float bounceRate, float bounce)
+    {
+        var wobble = bounce * MathF.Sin(Tau * bounceRate * 0.5f * time);
+        pose.Rotations[PersonRig.ShoulderLeft] = new Vector3(CarryArmPitch + wobble, 0, 6f);
+        pose.Rotations[PersonRig.ShoulderRight] = new Vector3(CarryArmPitch + wobble, 0, -6f);
+        // Lean back a little against the weight of the stack.
+        var chest = pose.Rotations[PersonRig.Chest];
+        pose.Rotations[PersonRig.Chest] = chest with { X = chest.X - 4f };
+    }
+
+    private static void DanceMoves(Pose pose, float time)
+    {
+        var beat = Tau * 2f * time;
+        var s = MathF.Sin(beat);
+        var half = MathF.Sin(beat * 0.5f);
+        pose.RootOffset = new Vector3(0, 0.09f * MathF.Abs(s), 0);
+        pose.Rotations[PersonRig.Pelvis] = new Vector3(0, 22f * half, 0);
+        pose.Rotations[PersonRig.Chest] = new Vector3(0, -10f * half, 6f * s);
+        pose.Rotations[PersonRig.Head] = new Vector3(0, 0, -10f * s);
+        pose.Rotations[PersonRig.ShoulderLeft] = new Vector3(-150f + (20f * s), 0, -25f - (20f * half));
+        pose.Rotations[PersonRig.ShoulderRight] = new Vector3(-150f - (20f * s), 0, 25f - (20f * half));
+        pose.Rotations[PersonRig.HipLeft] = new Vector3(-20f * MathF.Max(0f, s), 0, -6f);
+        pose.Rotations[PersonRig.HipRight] = new Vector3(-20f * MathF.Max(0f, -s), 0, 6f);
+        pose.Rotations[PersonRig.KneeLeft] = new Vector3(35f * MathF.Max(0f, s), 0, 0);
+        pose.Rotations[PersonRig.KneeRight] = new Vector3(35f * MathF.Max(0f, -s), 0, 0);
+    }
+
+    private static void SitAndEatMoves(Pose pose, float time)
+    {
+        pose.RootOffset = new Vector3(0, -SitDrop, 0);
+        pose.Rotations[PersonRig.HipLeft] = new Vector3(-88f, 0, -3f);
+        pose.Rotations[PersonRig.HipRight] = new Vector3(-88f, 0, 3f);
+        pose.Rotations[PersonRig.KneeLeft] = new Vector3(88f, 0, 0);
+        pose.Rotations[PersonRig.KneeRight] = new Vector3(88f, 0, 0);
+
+        // A bite every 1.4 s: the right hand comes up to the mouth, the head nods into it.
+        var cycle = time % 1.4f / 1.4f;
+        var lift = cycle < 0.5f ? MathF.Sin(cycle / 0.5f * MathF.PI) : 0f;
+        var chew = cycle >= 0.45f ? MathF.Sin(Tau * 4f * time) : 0f;
+        pose.Rotations[PersonRig.ShoulderRight] = new Vector3(-45f - (95f * lift), 0, -12f * lift);
+        pose.Rotations[PersonRig.ShoulderLeft] = new Vector3(-50f, 0, 8f);
+        pose.Rotations[PersonRig.Chest] = new Vector3(6f, 0, 0);
+        pose.Rotations[PersonRig.Head] = new Vector3((8f * lift) + (3f * chew), 0, 0);
+    }
+}

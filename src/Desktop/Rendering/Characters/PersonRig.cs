@@ -1,0 +1,94 @@
+using System.Numerics;
+
+namespace PizzaShop.Desktop.Rendering.Characters;
+
+/// <summary>
+/// The low-poly person: a chunky body, a big head, arms that swing from the shoulders and two-part legs.
+/// About 1.65 tall with its root between the feet; it faces +z. Colour slots: 0 shirt, 1 skin, 2 trousers,
+/// 3 hair, 4 eyes, 5 shoes, 6 hat (only on <see cref="BuildChef"/>).
+/// </summary>
+public static class PersonRig
+{
+    public const int Pelvis = 0;
+    public const int Chest = 1;
+    public const int Head = 2;
+    public const int ShoulderLeft = 3;
+    public const int ShoulderRight = 4;
+    public const int HipLeft = 5;
+    public const int HipRight = 6;
+    public const int KneeLeft = 7;
+    public const int KneeRight = 8;
+    public const int JointCount = 9;
+
+    /// <summary>Height of the hip pivots above the floor when standing.</summary>
+    public const float HipHeight = 0.6f;
+
+    public const int SlotShirt = 0;
+    public const int SlotSkin = 1;
+    public const int SlotTrousers = 2;
+    public const int SlotHair = 3;
+    public const int SlotEyes = 4;
+    public const int SlotShoes = 5;
+    public const int SlotHat = 6;
+
+    public static ModelDefinition Build(string name = "Person") => Compose(name, chefHat: false);
+
+    /// <summary>The player's look: the person with a white chef's hat.</summary>
+    public static ModelDefinition BuildChef(string name = "Chef") => Compose(name, chefHat: true);
+
+    private static ModelDefinition Compose(string name, bool chefHat)
+    {
+        var b = new ModelBuilder(
+            name,
+            Rgba.Hex("#3D8BFF"),
+            Rgba.Hex("#FFCFA8"),
+            Rgba.Hex("#3B4A6B"),
+            Rgba.Hex("#5A3825"),
+            Rgba.Hex("#2A2230"),
+            Rgba.Hex("#FFFFFF"),
+            Rgba.Hex("#FFFFFF"));
+
+        var pelvis = b.Joint("Pelvis", -1, new Vector3(0, HipHeight, 0));
+        var chest = b.Joint("Chest", pelvis, new Vector3(0, 0.04f, 0));
+        var head = b.Joint("Head", chest, new Vector3(0, 0.6f, 0));
+        var shoulderL = b.Joint("ShoulderLeft", chest, new Vector3(-0.33f, 0.48f, 0));
+        var shoulderR = b.Joint("ShoulderRight", chest, new Vector3(0.33f, 0.48f, 0));
+        var hipL = b.Joint("HipLeft", pelvis, new Vector3(-0.13f, 0, 0));
+        var hipR = b.Joint("HipRight", pelvis, new Vector3(0.13f, 0, 0));
+        var kneeL = b.Joint("KneeLeft", hipL, new Vector3(0, -0.3f, 0));
+        var kneeR = b.Joint("KneeRight", hipR, new Vector3(0, -0.3f, 0));
+
+        b.Add(PrimitiveKind.RoundedBox, new Vector3(0, 0.02f, 0), new Vector3(0.44f, 0.2f, 0.3f), SlotTrousers, joint: pelvis);
+        b.Add(PrimitiveKind.Capsule, new Vector3(0, 0.29f, 0), new Vector3(0.54f, 0.29f, 0.38f), SlotShirt, joint: chest);
+
+        b.Add(PrimitiveKind.Sphere, new Vector3(0, 0.2f, 0), new Vector3(0.5f, 0.47f, 0.47f), SlotSkin, joint: head);
+        b.Add(PrimitiveKind.Sphere, new Vector3(0, 0.3f, -0.035f), new Vector3(0.53f, 0.34f, 0.5f), SlotHair, joint: head);
+        b.Add(PrimitiveKind.Sphere, new Vector3(-0.095f, 0.2f, 0.215f), new Vector3(0.065f, 0.09f, 0.05f), SlotEyes, joint: head);
+        b.Add(PrimitiveKind.Sphere, new Vector3(0.095f, 0.2f, 0.215f), new Vector3(0.065f, 0.09f, 0.05f), SlotEyes, joint: head);
+        b.Add(PrimitiveKind.Sphere, new Vector3(0, 0.13f, 0.225f), new Vector3(0.07f, 0.05f, 0.05f), SlotSkin, joint: head);
+        if (chefHat)
+        {
+            b.Add(PrimitiveKind.Cylinder, new Vector3(0, 0.5f, -0.01f), new Vector3(0.4f, 0.16f, 0.4f), SlotHat, joint: head);
+            b.Add(PrimitiveKind.Sphere, new Vector3(0, 0.62f, -0.01f), new Vector3(0.52f, 0.3f, 0.52f), SlotHat, joint: head);
+        }
+
+        foreach (var shoulder in (ReadOnlySpan<int>)[shoulderL, shoulderR])
+        {
+            b.Add(PrimitiveKind.Capsule, new Vector3(0, -0.19f, 0), new Vector3(0.15f, 0.19f, 0.15f), SlotShirt, joint: shoulder);
+            b.Add(PrimitiveKind.Sphere, new Vector3(0, -0.42f, 0), new Vector3(0.15f, 0.15f, 0.15f), SlotSkin, joint: shoulder);
+        }
+
+        foreach (var hip in (ReadOnlySpan<int>)[hipL, hipR])
+        {
+            b.Add(PrimitiveKind.Capsule, new Vector3(0, -0.15f, 0), new Vector3(0.18f, 0.16f, 0.18f), SlotTrousers, joint: hip);
+        }
+
+        foreach (var knee in (ReadOnlySpan<int>)[kneeL, kneeR])
+        {
+            b.Add(PrimitiveKind.Capsule, new Vector3(0, -0.12f, 0), new Vector3(0.16f, 0.13f, 0.16f), SlotTrousers, joint: knee);
+            b.Add(PrimitiveKind.RoundedBox, new Vector3(0, -0.255f, 0.04f), new Vector3(0.18f, 0.09f, 0.27f), SlotShoes, joint: knee);
+        }
+
+        return b.Shadow(0.8f, 0.8f).Build();
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+
+namespace PizzaShop.Desktop.Rendering;
+
+/// <summary>
+/// Triangle mesh on the CPU: positions, normals, texture coordinates and 16-bit indices. Built in the
+/// game's left-handed space by <see cref="MeshFactory"/>, then converted once with <see cref="ToRaylibSpace"/>.
+/// </summary>
+public sealed class MeshData
+{
+    private readonly List<Vector3> _positions = [];
+    private readonly List<Vector3> _normals = [];
+    private readonly List<Vector2> _uvs = [];
+    private readonly List<ushort> _indices = [];
+
+    public IReadOnlyList<Vector3> Positions => _positions;
+
+    public IReadOnlyList<Vector3> Normals => _normals;
+
+    public IReadOnlyList<Vector2> TexCoords => _uvs;
+
+    public IReadOnlyList<ushort> Indices => _indices;
+
+    public int VertexCount => _positions.Count;
+
+    public int TriangleCount => _indices.Count / 3;
+
+    public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv)
+    {
+        if (_positions.Count >= ushort.MaxValue)
+        {
+            throw new InvalidOperationException("A primitive mesh is limited to 65535 vertices (16-bit indices).");
+        }
+
+        _positions.Add(position);
+        _normals.Add(Vector3.Normalize(normal));
+        _uvs.Add(uv);
+        return _positions.Count - 1;
+    }
+
+    /// <summary>Adds a triangle; its winding is fixed later from the vertex normals, so callers need not care.</summary>
+    public void AddTriangle(int a, int b, int c)
+    {
+        _indices.Add((ushort)a);
+        _indices.Add((ushort)b);
+        _indices.Add((ushort)c);
+    }
+
+    public void AddQuad(int a, int b, int c, int d)
+    {
+        AddTriangle(a, b, c);
+        AddTriangle(a, c, d);
+    }
+
+    /// <summary>
+    /// Returns a copy mirrored into raylib's right-handed space (z negated) with every triangle wound
+    /// counter-clockwise seen from the side its normals face, as OpenGL's back-face culling expects.
+    /// </summary>
+    public MeshData ToRaylibSpace()
+    {
+        var result = new MeshData();
+        for (var i = 0; i < _positions.Count; i++)
+        {
+            var p = _positions[i];
+            var n = _normals[i];
+            result._positions.Add(new Vector3(p.X, p.Y, -p.Z));
+            result._normals.Add(new Vector3(n.X, n.Y, -n.Z));
+            result._uvs.Add(_uvs[i]);
+        }
+
+        for (var t = 0; t < _indices.Count; t += 3)
+        {
+            int a = _indices[t], b = _indices[t + 1], c = _indices[t + 2];
+            if (!result.IsCounterClockwise(a, b, c))
+            {
+                (b, c) = (c, b);
+            }
+
+            result.AddTriangle(a, b, c);
+        }
+
+        return result;
+    }
+
+    /// <summary>True when the triangle's right-handed face normal agrees with its vertex normals.</summary>
+    public bool IsCounterClockwise(int a, int b, int c)
+    {
+        var face = Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]);
+        var normal = _normals[a] + _normals[b] + _normals[c];
+        return Vector3.Dot(face, normal) >= 0f;
+    }
+}

@@ -1,0 +1,36 @@
+namespace PizzaShop.Desktop.Rendering;
+
+/// <summary>
+/// The unit meshes everything is drawn from. Sizes are unit sized (fits a 1 x 1 x 1 box centred on the
+/// origin) except where noted, so composed models can scale them freely.
+/// </summary>
+public enum PrimitiveKind
+{
+    Cube,
+    Cylinder,
+    Sphere,
+
+    /// <summary>Radius 0.5, 2 tall, like a standing capsule collider.</summary>
+    Capsule,
+
+    /// <summary>Cone with its base at y = -0.5 and apex at y = 0.5.</summary>
+    Cone,
+
+    /// <summary>Ring in the xz plane: radius 0.5 to the tube's centre, tube radius 0.1.</summary>
+    Torus,
+
+    /// <summary>Upward-facing square in the xz plane.</summary>
+    Plane,
+
+    /// <summary>Square in the xy plane facing -z (towards a camera looking along +z).</summary>
+    Quad,
+
+    /// <summary>Upward-facing circle in the xz plane, used by the blob shadows and floor markers.</summary>
+    Disc,
+
+    /// <summary>Triangular prism whose tip points along +z (arrow heads, roofs).</summary>
+    Wedge,
+
+    /// <summary>Box with rounded vertical edges (cushions, cabinets, car bodies).</summary>
+    RoundedBox,
+}

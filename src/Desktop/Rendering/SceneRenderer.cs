@@ -1,0 +1,345 @@
+using System.Numerics;
+using PizzaShop.Desktop.Rendering.Characters;
+using PizzaShop.Desktop.Text;
+using Raylib_cs;
+
+namespace PizzaShop.Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame of the 3D scene. Between <see cref="Begin"/> and <see cref="End"/> callers submit
+/// models, shadows and labels; nothing reaches the GPU until <see cref="End"/>, which issues one
+/// instanced draw call per primitive mesh (plus one for all shadows), whatever the number of objects.
+/// Must be created after the window and disposed before it closes.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    private const int MaxJoints = 32;
+
+    private static readonly PrimitiveKind[] Kinds = Enum.GetValues<PrimitiveKind>();
+
+    private readonly Mesh[] _meshes = new Mesh[Kinds.Length];
+    private readonly InstanceBatch[] _batches = new InstanceBatch[Kinds.Length];
+    private readonly InstanceBatch _shadows = new();
+    private readonly List<TextLabel> _labels = [];
+    private readonly Matrix4x4[] _jointWorld = new Matrix4x4[MaxJoints];
+    private readonly TextRenderer _text;
+    private Shader _litShader;
+    private Shader _shadowShader;
+    private Material _litMaterial;
+    private Material _shadowMaterial;
+    private Camera3D _camera;
+    private (float Near, float Far) _nearFar;
+    private int _objects;
+    private bool _disposed;
+
+    public SceneRenderer(TextRenderer text)
+    {
+        _text = text;
+        for (var i = 0; i < Kinds.Length; i++)
+        {
+            _batches[i] = new InstanceBatch();
+            _meshes[i] = Upload(MeshFactory.Build(Kinds[i]).ToRaylibSpace());
+        }
+
+        _litShader = LoadInstancedShader(ShaderSources.LitVertex, ShaderSources.LitFragment, "lit");
+        _shadowShader = LoadInstancedShader(ShaderSources.ShadowVertex, ShaderSources.ShadowFragment, "shadow");
+        _litMaterial = Raylib.LoadMaterialDefault();
+        _litMaterial.Shader = _litShader;
+        _shadowMaterial = Raylib.LoadMaterialDefault();
+        _shadowMaterial.Shader = _shadowShader;
+        Lighting = Lighting.Default;
+        ApplyLighting();
+    }
+
+    /// <summary>Light and ambient colours; set before <see cref="End"/> to take effect that frame.</summary>
+    public Lighting Lighting { get; set; }
+
+    /// <summary>Height of the floor the blob shadows lie on.</summary>
+    public float GroundHeight { get; set; }
+
+    /// <summary>Colour of the frame's background.</summary>
+    public Rgba ClearColor { get; set; } = Rgba.Hex("#8FD3F4");
+
+    /// <summary>Statistics of the last finished frame.</summary>
+    public RenderStats LastStats { get; private set; }
+
+    /// <summary>The raylib camera of the frame being drawn (valid after <see cref="Begin"/>).</summary>
+    public Camera3D RaylibCamera => _camera;
+
+    /// <summary>Starts collecting a frame seen through <paramref name="view"/>.</summary>
+    public void Begin(in CameraView view)
+    {
+        foreach (var batch in _batches)
+        {
+            batch.Clear();
+        }
+
+        _shadows.Clear();
+        _labels.Clear();
+        _camera = ToRaylibCamera(view);
+        _nearFar = (view.Near, view.Far);
+        _objects = 0;
+    }
+
+    /// <summary>
+    /// Queues a model at <paramref name="world"/> (game space, row-vector convention). Slot colours come
+    /// from <paramref name="palette"/> where it has an entry, slot 0 from <paramref name="primary"/> when
+    /// given, otherwise from the model's defaults. Animated models take their joints from <paramref name="pose"/>.
+    /// </summary>
+    public void DrawModel(ModelDefinition model, in Matrix4x4 world, Rgba? primary = null, IReadOnlyList<Rgba>? palette = null, Pose? pose = null, bool shadow = true)
+    {
+        _objects++;
+        var joints = model.Joints;
+        if (joints.Count > MaxJoints)
+        {
+            throw new InvalidOperationException($"Model '{model.Name}' has more than {MaxJoints} joints.");
+        }
+
+        for (var j = 0; j < joints.Count; j++)
+        {
+            var joint = joints[j];
+            var offset = joint.Offset;
+            var rotation = Vector3.Zero;
+            if (pose is not null && j < pose.Rotations.Length)
+            {
+                rotation = pose.Rotations[j];
+                if (joint.Parent < 0)
+                {
+                    offset += pose.RootOffset;
+                }
+            }
+
+            var local = Matrix4x4.CreateFromQuaternion(GameSpace.Euler(rotation)) * Matrix4x4.CreateTranslation(offset);
+            _jointWorld[j] = joint.Parent < 0 ? local : local * _jointWorld[joint.Parent];
+        }
+
+        var parts = model.Parts;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var part = parts[i];
+            var partWorld = part.Joint < 0 ? part.Local * world : part.Local * _jointWorld[part.Joint] * world;
+            var color = SlotColor(model, part.ColorSlot, primary, palette);
+            _batches[(int)part.Mesh].Add(GameSpace.ToRaylib(partWorld), color);
+        }
+
+        if (shadow && model.ShadowSize != Vector2.Zero)
+        {
+            AddShadow(world, model.ShadowSize);
+        }
+    }
+
+    /// <summary>Queues one primitive mesh directly (floor tiles, walls, debug shapes).</summary>
+    public void DrawPrimitive(PrimitiveKind mesh, in Matrix4x4 world, Rgba color)
+    {
+        _objects++;
+        _batches[(int)mesh].Add(GameSpace.ToRaylib(world), color);
+    }
+
+    /// <summary>Queues a soft dark disc on the floor under <paramref name="world"/>'s origin.</summary>
+    public void AddShadow(in Matrix4x4 world, Vector2 size, float strength = 0.42f)
+    {
+        var height = world.M42 - GroundHeight;
+        var fade = Math.Clamp(1f - (height / 4f), 0f, 1f);
+        if (fade <= 0f)
+        {
+            return;
+        }
+
+        var x = new Vector3(world.M11, 0, world.M13);
+        var z = new Vector3(world.M31, 0, world.M33);
+        var m = new Matrix4x4(
+            x.X * size.X, 0, x.Z * size.X, 0,
+            0, 1, 0, 0,
+            z.X * size.Y, 0, z.Z * size.Y, 0,
+            world.M41, GroundHeight + 0.012f, world.M43, 1);
+        _shadows.Add(GameSpace.ToRaylib(m), new Rgba(0, 0, 0, strength * fade));
+    }
+
+    public void DrawLabel(in TextLabel label) => _labels.Add(label);
+
+    /// <summary>Clears the screen and draws everything queued since <see cref="Begin"/>; call inside BeginDrawing.</summary>
+    public void End()
+    {
+        ApplyLighting();
+        Raylib.ClearBackground(ToColor(ClearColor));
+        Rlgl.SetClipPlanes(_nearFar.Near, _nearFar.Far);
+        Raylib.BeginMode3D(_camera);
+
+        var drawCalls = 0;
+        var instances = 0;
+        var vertices = 0;
+        for (var i = 0; i < _batches.Length; i++)
+        {
+            var batch = _batches[i];
+            if (batch.Count == 0)
+            {
+                continue;
+            }
+
+            Raylib.DrawMeshInstanced(_meshes[i], _litMaterial, batch.Matrices, batch.Count);
+            drawCalls++;
+            instances += batch.Count;
+            vertices += batch.Count * _meshes[i].VertexCount;
+        }
+
+        if (_shadows.Count > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.BeginBlendMode(BlendMode.Alpha);
+            Rlgl.DisableDepthMask();
+            Raylib.DrawMeshInstanced(_meshes[(int)PrimitiveKind.Disc], _shadowMaterial, _shadows.Matrices, _shadows.Count);
+            Rlgl.EnableDepthMask();
+            Raylib.EndBlendMode();
+            drawCalls++;
+            instances += _shadows.Count;
+        }
+
+        Raylib.EndMode3D();
+
+        foreach (var label in _labels)
+        {
+            if (DrawBillboardText(label))
+            {
+                drawCalls++;
+            }
+        }
+
+        LastStats = new RenderStats(_objects, instances, vertices, drawCalls);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        foreach (var mesh in _meshes)
+        {
+            Raylib.UnloadMesh(mesh);
+        }
+
+        Raylib.UnloadShader(_litShader);
+        Raylib.UnloadShader(_shadowShader);
+        // The materials only hold the default texture and the shaders unloaded above; freeing their map
+        // arrays directly avoids UnloadMaterial unloading the shader a second time.
+        Raylib.MemFree(_litMaterial.Maps);
+        Raylib.MemFree(_shadowMaterial.Maps);
+    }
+
+    /// <summary>Converts a game-space camera to raylib's right-handed one.</summary>
+    public static Camera3D ToRaylibCamera(in CameraView view)
+    {
+        var position = GameSpace.ToRaylib(view.Position);
+        var target = GameSpace.ToRaylib(view.Position + view.Forward);
+        var up = GameSpace.ToRaylib(view.Up);
+        return view.Orthographic
+            ? new Camera3D(position, target, up, view.OrthographicSize * 2f, CameraProjection.Orthographic)
+            : new Camera3D(position, target, up, view.FieldOfView, CameraProjection.Perspective);
+    }
+
+    public static Color ToColor(Rgba c) => new(
+        (byte)Math.Clamp((int)MathF.Round(c.R * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.G * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.B * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.A * 255f), 0, 255));
+
+    private static Rgba SlotColor(ModelDefinition model, int slot, Rgba? primary, IReadOnlyList<Rgba>? palette)
+    {
+        if (palette is not null && slot < palette.Count)
+        {
+            return palette[slot];
+        }
+
+        if (slot == 0 && primary is { } p)
+        {
+            return p;
+        }
+
+        return model.SlotColors[slot];
+    }
+
+    private bool DrawBillboardText(in TextLabel label)
+    {
+        var world = GameSpace.ToRaylib(label.Position);
+        var toLabel = world - _camera.Position;
+        var forward = Vector3.Normalize(_camera.Target - _camera.Position);
+        if (Vector3.Dot(toLabel, forward) <= 0.01f)
+        {
+            return false;
+        }
+
+        var screen = Raylib.GetWorldToScreen(world, _camera);
+        var top = Raylib.GetWorldToScreen(world + (Vector3.Normalize(_camera.Up) * label.Height), _camera);
+        var pixels = Vector2.Distance(screen, top);
+        if (pixels < 4f)
+        {
+            return false;
+        }
+
+        _text.DrawCentered(label.Text, screen, pixels, label.Color, label.Outline);
+        return true;
+    }
+
+    private void ApplyLighting()
+    {
+        var l = Lighting;
+        var direction = Vector3.Normalize(GameSpace.ToRaylib(l.Direction));
+        SetVec3(_litShader, "lightDirection", direction);
+        SetVec3(_litShader, "lightColor", l.LightColor);
+        SetVec3(_litShader, "skyAmbient", l.SkyAmbient);
+        SetVec3(_litShader, "groundAmbient", l.GroundAmbient);
+        SetVec3(_shadowShader, "shadowColor", l.ShadowColor);
+    }
+
+    private static void SetVec3(Shader shader, string name, Vector3 value)
+    {
+        var location = Raylib.GetShaderLocation(shader, name);
+        if (location >= 0)
+        {
+            Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec3);
+        }
+    }
+
+    private static Shader LoadInstancedShader(string vertex, string fragment, string name)
+    {
+        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            throw new InvalidOperationException($"The {name} shader did not compile; see the log above for the driver's message.");
+        }
+
+        // raylib 5.5's DrawMeshInstanced takes the instance-matrix attribute location from the model-matrix slot.
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = ShaderSources.InstanceLocation;
+        shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
+        return shader;
+    }
+
+    private static Mesh Upload(MeshData data)
+    {
+        var mesh = new Mesh(data.VertexCount, data.TriangleCount);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        var vertices = mesh.VerticesAs<Vector3>();
+        var normals = mesh.NormalsAs<Vector3>();
+        var uvs = mesh.TexCoordsAs<Vector2>();
+        var indices = mesh.IndicesAs<ushort>();
+        for (var i = 0; i < data.VertexCount; i++)
+        {
+            vertices[i] = data.Positions[i];
+            normals[i] = data.Normals[i];
+            uvs[i] = data.TexCoords[i];
+        }
+
+        for (var i = 0; i < data.Indices.Count; i++)
+        {
+            indices[i] = data.Indices[i];
+        }
+
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+}
