@@ -1,3 +1,4 @@
+using PizzaShop.Desktop.Audio;
 using PizzaShop.Desktop.Hosting;
 using PizzaShop.Desktop.Options;
 
@@ -20,6 +21,29 @@ public static class Program
             return ExitCodes.Usage;
         }
 
-        return new WindowHost(options).Run();
+        if (options.ExportSoundsDirectory is { } folder)
+        {
+            return ExportSounds(folder);
+        }
+
+        return options.Headless ? new HeadlessRunner(options).Run() : new WindowHost(options).Run();
+    }
+
+    private static int ExportSounds(string folder)
+    {
+        try
+        {
+            foreach (var file in SoundLibrary.ExportAll(folder))
+            {
+                Console.Out.WriteLine(file);
+            }
+
+            return ExitCodes.Ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            HostLog.Error($"Could not write the sounds to {folder}: {e.Message}");
+            return ExitCodes.Failure;
+        }
     }
 }

@@ -95,23 +95,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             throw new InvalidOperationException($"Model '{model.Name}' has more than {MaxJoints} joints.");
         }
 
-        for (var j = 0; j < joints.Count; j++)
-        {
-            var joint = joints[j];
-            var offset = joint.Offset;
-            var rotation = Vector3.Zero;
-            if (pose is not null && j < pose.Rotations.Length)
-            {
-                rotation = pose.Rotations[j];
-                if (joint.Parent < 0)
-                {
-                    offset += pose.RootOffset;
-                }
-            }
-
-            var local = Matrix4x4.CreateFromQuaternion(GameSpace.Euler(rotation)) * Matrix4x4.CreateTranslation(offset);
-            _jointWorld[j] = joint.Parent < 0 ? local : local * _jointWorld[joint.Parent];
-        }
+        RigMath.ComputeJoints(joints, pose, _jointWorld);
 
         var parts = model.Parts;
         for (var i = 0; i < parts.Count; i++)

@@ -1,0 +1,54 @@
+using PizzaShop.Desktop.Hosting;
+
+namespace PizzaShop.Desktop.Tests.Hosting;
+
+public class DisplayCheckTests
+{
+    [Theory]
+    [InlineData(":0", "0")]
+    [InlineData(":99", "99")]
+    [InlineData(":1.0", "1")]
+    [InlineData("unix:2", "2")]
+    [InlineData("localhost:10.0", null)]
+    [InlineData("remote.example:0", null)]
+    [InlineData("garbage", null)]
+    [InlineData(":", null)]
+    [InlineData(":x", null)]
+    public void Local_display_numbers_are_read_from_DISPLAY(string display, string? expected)
+    {
+        Assert.Equal(expected, DisplayCheck.LocalDisplayNumber(display));
+    }
+
+    [Theory]
+    [InlineData(null, null, new string[0], "neither DISPLAY nor WAYLAND_DISPLAY")]
+    [InlineData("", "wayland-0", new string[0], "WAYLAND_DISPLAY is set")]
+    [InlineData(":99", null, new string[0], "no X server listens there")]
+    [InlineData(":99", null, new[] { "/tmp/.X11-unix/X99" }, null)]
+    [InlineData(":99.0", null, new[] { "/tmp/.X11-unix/X99" }, null)]
+    [InlineData("otherhost:0", null, new string[0], null)]
+    public void A_missing_or_dead_display_is_reported_before_any_window_call(string? display, string? wayland, string[] sockets, string? expected)
+    {
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
+        var check = new DisplayCheck(name => env.GetValueOrDefault(name), sockets.Contains, isLinux: true);
+
+        var problem = check.FindProblem();
+
+        if (expected is null)
+        {
+            Assert.Null(problem);
+        }
+        else
+        {
+            Assert.Contains(expected, problem);
+            Assert.Contains("--headless", problem);
+        }
+    }
+
+    [Fact]
+    public void Other_systems_always_have_a_display()
+    {
+        var check = new DisplayCheck(_ => null, _ => false, isLinux: false);
+
+        Assert.Null(check.FindProblem());
+    }
+}

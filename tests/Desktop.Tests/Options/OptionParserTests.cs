@@ -1,0 +1,98 @@
+using PizzaShop.Desktop.Options;
+
+namespace PizzaShop.Desktop.Tests.Options;
+
+public class OptionParserTests
+{
+    [Fact]
+    public void No_arguments_give_the_defaults()
+    {
+        var result = OptionParser.Parse([]);
+
+        Assert.True(result.Succeeded);
+        Assert.Equal(new DesktopOptions(), result.Options);
+    }
+
+    [Fact]
+    public void Every_option_is_read_in_both_spellings()
+    {
+        string[] spaced = ["--size", "800x600", "--seed", "-42", "--frames", "120", "--screenshot", "shot.png", "--fps", "0", "--start-step", "12", "--autoplay", "--msaa", "--overlay", "--test-scene", "--fullscreen", "--data", "saves"];
+        string[] joined = ["--size=800x600", "--seed=-42", "--frames=120", "--screenshot=shot.png", "--fps=0", "--start-step=12", "--autoplay", "--msaa", "--overlay", "--test-scene", "--fullscreen", "--data=saves"];
+
+        foreach (var args in new[] { spaced, joined })
+        {
+            var options = OptionParser.Parse(args).Options!;
+            Assert.Equal((800, 600), (options.Width, options.Height));
+            Assert.Equal(-42, options.Seed);
+            Assert.Equal(120, options.Frames);
+            Assert.Equal(0, options.TargetFps);
+            Assert.Equal(12, options.StartStep);
+            Assert.True(options.Autoplay && options.Msaa && options.ShowOverlay && options.TestScene && options.Fullscreen);
+            Assert.Equal(Path.GetFullPath("shot.png"), options.ScreenshotPath);
+            Assert.Equal(Path.GetFullPath("saves"), options.DataDirectory);
+        }
+    }
+
+    [Fact]
+    public void Headless_runs_need_an_end_and_take_game_seconds()
+    {
+        var options = OptionParser.Parse(["--headless", "--seconds", "2.5"]).Options!;
+
+        Assert.True(options.Headless);
+        Assert.Equal(2.5, options.Seconds);
+    }
+
+    [Theory]
+    [InlineData("--frobnicate", "Unknown option '--frobnicate'")]
+    [InlineData("-size", "Unexpected argument '-size'")]
+    [InlineData("extra", "Unexpected argument 'extra'")]
+    [InlineData("--size", "--size needs a value")]
+    [InlineData("--size 1280", "--size expects WxH")]
+    [InlineData("--size 1280x", "--size expects WxH")]
+    [InlineData("--size 100x100", "--size must be between")]
+    [InlineData("--size 99999x720", "--size must be between")]
+    [InlineData("--frames 0", "--frames expects a whole number of at least 1")]
+    [InlineData("--frames 1.5", "--frames expects")]
+    [InlineData("--frames --headless", "--frames needs a value")]
+    [InlineData("--seconds -1", "--seconds expects a positive number")]
+    [InlineData("--seconds NaN", "--seconds expects a positive number")]
+    [InlineData("--seconds Infinity", "--seconds expects a positive number")]
+    [InlineData("--seed 12abc", "--seed expects a whole number")]
+    [InlineData("--seed 99999999999", "--seed expects a whole number")]
+    [InlineData("--start-step 13", "--start-step expects an onboarding step from 0 to 12")]
+    [InlineData("--fps -1", "--fps expects")]
+    [InlineData("--fullscreen=yes", "--fullscreen takes no value")]
+    [InlineData("--frames 10 --frames 20", "--frames is given more than once")]
+    [InlineData("--screenshot=", "--screenshot needs a value")]
+    [InlineData("--headless", "--headless runs as fast as possible and needs an end")]
+    [InlineData("--headless --frames 10 --screenshot a.png", "--screenshot needs a window")]
+    [InlineData("--headless --frames 10 --fullscreen", "--fullscreen needs a window")]
+    public void Faulty_command_lines_are_refused_with_a_message_naming_the_option(string commandLine, string expected)
+    {
+        var result = OptionParser.Parse(commandLine.Split(' '));
+
+        Assert.False(result.Succeeded);
+        Assert.False(result.HelpRequested);
+        Assert.Contains(expected, result.Error);
+    }
+
+    [Fact]
+    public void Help_wins_over_other_options_and_lists_every_option()
+    {
+        var result = OptionParser.Parse(["--frames", "5", "--help"]);
+        var help = OptionParser.HelpText("PizzaShop");
+
+        Assert.True(result.HelpRequested);
+        Assert.Null(result.Options);
+        foreach (var option in new[] { "--data DIR", "--size WxH", "--fullscreen", "--seed N", "--frames N", "--seconds S", "--screenshot FILE", "--headless", "--start-step N", "--autoplay", "--export-sounds DIR" })
+        {
+            Assert.Contains(option, help);
+        }
+    }
+
+    [Fact]
+    public void A_typo_in_help_is_still_an_error()
+    {
+        Assert.False(OptionParser.Parse(["--hlep"]).Succeeded);
+    }
+}
