@@ -1,0 +1,11 @@
+namespace PizzaShop.Platform.Physics;
+
+/// <summary>Which parts of the character's capsule touched something during the last move.</summary>
+[Flags]
+public enum CollisionFlags
+{
+    None = 0,
+    Sides = 1,
+    Above = 2,
+    Below = 4,
+}

@@ -1,0 +1,8 @@
+namespace PizzaShop.Platform.Physics;
+
+internal enum TriggerCall
+{
+    Enter,
+    Stay,
+    Exit,
+}
