@@ -11,10 +11,15 @@ public sealed class GameObject
     private bool _activeSelf = true;
 
     public GameObject(World world, string name = "GameObject", Transform? parent = null)
+        : this(world, name, parent, static gameObject => new Transform(gameObject))
+    {
+    }
+
+    private GameObject(World world, string name, Transform? parent, Func<GameObject, Transform> createTransform)
     {
         World = world;
         Name = name;
-        Transform = new Transform(this);
+        Transform = createTransform(this);
         Id = world.NextObjectId();
         world.AddRoot(this);
         if (parent is not null)
@@ -22,6 +27,17 @@ public sealed class GameObject
             Transform.SetParent(parent, false);
         }
         world.OnObjectCreated(this);
+    }
+
+    /// <summary>
+    /// Creates an interface object: its transform is a <see cref="UI.RectTransform"/> centred on its
+    /// parent's rectangle (anchors and pivot at the middle, anchored position zero).
+    /// </summary>
+    public static GameObject CreateUi(World world, string name = "GameObject", Transform? parent = null)
+    {
+        var gameObject = new GameObject(world, name, parent, static created => new UI.RectTransform(created));
+        ((UI.RectTransform)gameObject.Transform).AnchoredPosition = System.Numerics.Vector2.Zero;
+        return gameObject;
     }
 
     public World World { get; }

@@ -1,0 +1,11 @@
+namespace PizzaShop.Platform.Services;
+
+/// <summary>What a finger did since the previous frame.</summary>
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}

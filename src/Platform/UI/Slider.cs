@@ -1,0 +1,214 @@
+using System.Numerics;
+using PizzaShop.Platform.Math;
+
+namespace PizzaShop.Platform.UI;
+
+/// <summary>
+/// A value between <see cref="MinValue"/> and <see cref="MaxValue"/> set by pressing and dragging along
+/// the slider. The fill rectangle stretches from the start to the value (or, when it holds a filled
+/// image, fills it); the handle's anchors sit at the value. Dragging works in the handle's parent
+/// rectangle (or the fill's parent, or the slider itself); grabbing the handle keeps the grab offset,
+/// pressing elsewhere jumps there.
+/// </summary>
+public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
+{
+    private float _minValue;
+    private float _maxValue = 1f;
+    private float _value;
+    private bool _wholeNumbers;
+    private AxisDirection _direction = AxisDirection.LeftToRight;
+    private RectTransform? _fillRect;
+    private RectTransform? _handleRect;
+    private Vector2 _grabOffset;
+
+    /// <summary>Raised with the new value whenever it changes (not by <see cref="SetValueWithoutNotify"/>).</summary>
+    public UiEvent<float> OnValueChanged { get; } = new();
+
+    public float MinValue
+    {
+        get => _minValue;
+        set
+        {
+            _minValue = value;
+            Set(_value, notify: true);
+            UpdateVisuals();
+        }
+    }
+
+    public float MaxValue
+    {
+        get => _maxValue;
+        set
+        {
+            _maxValue = value;
+            Set(_value, notify: true);
+            UpdateVisuals();
+        }
+    }
+
+    /// <summary>Values are rounded to integers (halves to even).</summary>
+    public bool WholeNumbers
+    {
+        get => _wholeNumbers;
+        set
+        {
+            _wholeNumbers = value;
+            Set(_value, notify: true);
+            UpdateVisuals();
+        }
+    }
+
+    public AxisDirection Direction
+    {
+        get => _direction;
+        set
+        {
+            _direction = value;
+            UpdateVisuals();
+        }
+    }
+
+    public RectTransform? FillRect
+    {
+        get => _fillRect;
+        set
+        {
+            _fillRect = value;
+            UpdateVisuals();
+        }
+    }
+
+    public RectTransform? HandleRect
+    {
+        get => _handleRect;
+        set
+        {
+            _handleRect = value;
+            UpdateVisuals();
+        }
+    }
+
+    /// <summary>The value, clamped to the range (and rounded with <see cref="WholeNumbers"/>).</summary>
+    public float Value
+    {
+        get => _value;
+        set => Set(value, notify: true);
+    }
+
+    /// <summary>The value as a fraction of the range; 0 when the range is empty.</summary>
+    public float NormalizedValue
+    {
+        get => Mathf.Approximately(_minValue, _maxValue) ? 0f : Mathf.InverseLerp(_minValue, _maxValue, _value);
+        set => Value = Mathf.Lerp(_minValue, _maxValue, value);
+    }
+
+    public void SetValueWithoutNotify(float value) => Set(value, notify: false);
+
+    public override void OnPointerDown(PointerEventData eventData)
+    {
+        base.OnPointerDown(eventData);
+        if (!MayDrag())
+        {
+            return;
+        }
+        _grabOffset = Vector2.Zero;
+        RectTransform area = DragArea;
+        if (_handleRect is not null && _handleRect.ContainsScreenPoint(eventData.Position)
+            && area.ScreenPointToLocal(eventData.Position, out Vector2 local))
+        {
+            Vector3 handleCentre = area.InverseTransformPoint(_handleRect.TransformPoint(new Vector3(_handleRect.Rect.Center, 0f)));
+            _grabOffset = local - new Vector2(handleCentre.X, handleCentre.Y);
+            return;
+        }
+        DragTo(eventData.Position);
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (MayDrag())
+        {
+            DragTo(eventData.Position);
+        }
+    }
+
+    /// <summary>A slider follows the pointer from the first pixel.</summary>
+    public void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
+
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        UpdateVisuals();
+    }
+
+    private RectTransform DragArea =>
+        _handleRect?.Parent as RectTransform ?? _fillRect?.Parent as RectTransform ?? RectTransform;
+
+    private bool Horizontal => _direction is AxisDirection.LeftToRight or AxisDirection.RightToLeft;
+
+    private bool Reversed => _direction is AxisDirection.RightToLeft or AxisDirection.TopToBottom;
+
+    private bool MayDrag() => IsActiveAndEnabled && IsInteractable();
+
+    private void DragTo(Vector2 screenPoint)
+    {
+        RectTransform area = DragArea;
+        if (!area.ScreenPointToLocal(screenPoint, out Vector2 local))
+        {
+            return;
+        }
+        Rect rect = area.Rect;
+        local -= _grabOffset;
+        float length = Horizontal ? rect.Width : rect.Height;
+        if (length <= 0f)
+        {
+            return;
+        }
+        float t = Mathf.Clamp01(Horizontal ? (local.X - rect.XMin) / length : (local.Y - rect.YMin) / length);
+        NormalizedValue = Reversed ? 1f - t : t;
+    }
+
+    private void Set(float value, bool notify)
+    {
+        float clamped = Mathf.Clamp(value, _minValue, _maxValue);
+        if (_wholeNumbers)
+        {
+            clamped = Mathf.Round(clamped);
+        }
+        if (clamped == _value)
+        {
+            return;
+        }
+        _value = clamped;
+        UpdateVisuals();
+        if (notify)
+        {
+            OnValueChanged.Invoke(clamped);
+        }
+    }
+
+    private void UpdateVisuals()
+    {
+        float t = NormalizedValue;
+        float start = Reversed ? 1f - t : 0f;
+        float end = Reversed ? 1f : t;
+        if (_fillRect is not null)
+        {
+            if (_fillRect.GameObject.GetComponent<Image>() is { Type: ImageType.Filled } fill)
+            {
+                fill.FillAmount = t;
+                start = 0f;
+                end = 1f;
+            }
+            _fillRect.AnchorMin = WithAxis(_fillRect.AnchorMin, start);
+            _fillRect.AnchorMax = WithAxis(_fillRect.AnchorMax, end);
+        }
+        if (_handleRect is not null)
+        {
+            float at = Reversed ? 1f - t : t;
+            _handleRect.AnchorMin = WithAxis(_handleRect.AnchorMin, at);
+            _handleRect.AnchorMax = WithAxis(_handleRect.AnchorMax, at);
+        }
+    }
+
+    private Vector2 WithAxis(Vector2 v, float value) => Horizontal ? v with { X = value } : v with { Y = value };
+}

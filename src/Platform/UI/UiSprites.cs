@@ -1,0 +1,52 @@
+using System.Numerics;
+
+namespace PizzaShop.Platform.UI;
+
+/// <summary>
+/// The procedural sprites the desktop host knows how to draw, by name, with the native pixel size an
+/// image takes on <see cref="Image.SetNativeSize"/>. Unknown names draw as a plain rectangle.
+/// </summary>
+public static class UiSprites
+{
+    public const string Coin = "coin";
+    public const string Star = "star";
+    public const string Diamond = "diamond";
+    public const string Token = "token";
+    public const string Pizza = "pizza";
+    public const string Coffee = "coffee";
+    public const string Lock = "lock";
+    public const string Tick = "tick";
+    public const string Ad = "ad";
+    public const string Cash = "cash";
+    public const string Panel = "panel";
+    public const string Button = "button";
+    public const string Circle = "circle";
+    public const string Glow = "glow";
+    public const string Arrow = "arrow";
+
+    private static readonly Vector2 DefaultSize = new(100f, 100f);
+
+    /// <summary>Every known sprite name with its native size in pixels.</summary>
+    public static IReadOnlyDictionary<string, Vector2> NativeSizes { get; } = new Dictionary<string, Vector2>(StringComparer.Ordinal)
+    {
+        [Coin] = new(96f, 96f),
+        [Star] = new(96f, 96f),
+        [Diamond] = new(96f, 96f),
+        [Token] = new(96f, 96f),
+        [Pizza] = new(128f, 128f),
+        [Coffee] = new(96f, 128f),
+        [Lock] = new(80f, 96f),
+        [Tick] = new(80f, 80f),
+        [Ad] = new(96f, 72f),
+        [Cash] = new(128f, 80f),
+        [Panel] = new(600f, 400f),
+        [Button] = new(320f, 120f),
+        [Circle] = new(100f, 100f),
+        [Glow] = new(256f, 256f),
+        [Arrow] = new(96f, 96f),
+    };
+
+    /// <summary>The native size of a sprite; 100 × 100 for no sprite or an unknown name.</summary>
+    public static Vector2 NativeSize(string? sprite) =>
+        sprite is not null && NativeSizes.TryGetValue(sprite, out Vector2 size) ? size : DefaultSize;
+}
