@@ -133,6 +133,11 @@ public abstract class AdServiceBase : IAdService, IWorldSystem
             slot.Available = available;
             if (available)
             {
+                // A retry waiting out its delay is brought forward: there is something to load now.
+                if (slot.Loading && !slot.Loaded)
+                {
+                    StartLoad(slot, LoadDelay);
+                }
                 AutoReload(slot);
             }
         }
