@@ -40,7 +40,7 @@ public sealed class GameManager : Behaviour
         set
         {
             PrefKeys.MoneyAmount.Set(World.Prefs, value);
-            CanvasUiManager.instance.collectedMoney.text = FormatMoney(value);
+            CanvasUiManager.instance.collectedMoney.Value = FormatMoney(value);
         }
     }
 

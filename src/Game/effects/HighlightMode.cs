@@ -1,0 +1,7 @@
+namespace PizzaShop.Game.Effects;
+
+public enum HighlightMode
+{
+    None = 0,
+    Highlight = 1,
+}

@@ -1,0 +1,131 @@
+using PizzaShop.Game.Control;
+using PizzaShop.Game.Core;
+using PizzaShop.Game.Screens;
+using PizzaShop.Platform.Math;
+using PizzaShop.Platform.Physics;
+using PizzaShop.Platform.Scene;
+
+namespace PizzaShop.Game.Floor;
+
+/// <summary>
+/// The billing counter on a shelf: its customer queue and places, the notes customers pay onto it, and the
+/// hand-over of the shelf's top item to whoever stands in its volume while a carrier is there.
+/// </summary>
+public sealed class BillingDesk : Behaviour
+{
+    /// <summary>Notes per layer of the pile; each new layer lies 0.2 higher.</summary>
+    public const int NotesPerLayer = 10;
+
+    public Transform moneyPosParent = null!;
+
+    public readonly List<Customer> customersForBilling = [];
+
+    /// <summary>Queue places; place 0 is at the counter, inside its volume.</summary>
+    public Transform[] billingQue = [];
+
+    public readonly List<GameObject> money = [];
+
+    public List<Transform> moneyPos = [];
+
+    public int moneyPosCount;
+
+    public bool isPlayerOnCounter;
+
+    /// <summary>The drive-thru counter serves cars instead of walk-in customers.</summary>
+    public bool isCarBillingDesk;
+
+    /// <summary>A carrier stands at the counter: serving is possible.</summary>
+    public bool isplayer;
+
+    public PlayerManager? playerManager1;
+
+    private FoodPlaceManager? Shelf => GetComponentInParent<FoodPlaceManager>();
+
+    /// <summary>Sends every queued customer whose place changed to its place.</summary>
+    public void ArrangeCustomersInQue()
+    {
+        for (int k = 0; k < customersForBilling.Count; k++)
+        {
+            Customer customer = customersForBilling[k];
+            Transform place = billingQue[k];
+            if (customer.target != place)
+            {
+                customer.agent.SetDestination(place.Position);
+                customer.target = place;
+                customer.counterLook = true;
+            }
+        }
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (other.CompareTag("Player"))
+        {
+            isPlayerOnCounter = true;
+            if (Shelf?.shelfRenderer is { } marker)
+            {
+                marker.Color = Color.Green;
+            }
+        }
+        PlayerManager? stack = other.GetComponent<PlayerManager>();
+        if (stack is not null || other.CompareTag("Player"))
+        {
+            isplayer = true;
+            playerManager1 = stack;
+        }
+        if (isplayer && other.GetComponent<Customer>() is { } customer)
+        {
+            AKFunction(customer);
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.CompareTag("Player"))
+        {
+            isPlayerOnCounter = false;
+            if (Shelf?.shelfRenderer is { } marker)
+            {
+                marker.Color = Color.Black;
+            }
+        }
+        if (other.GetComponent<PlayerManager>() is not null || other.CompareTag("Player"))
+        {
+            isplayer = false;
+            playerManager1 = null;
+        }
+    }
+
+    /// <summary>Hands the shelf's top item to a customer ready for it.</summary>
+    public void AKFunction(Customer customer)
+    {
+        FoodPlaceManager? shelf = Shelf;
+        if (!isplayer || shelf is null || shelf.collectedFoods.Count == 0 || !customer.canCollect)
+        {
+            return;
+        }
+        Food item = shelf.collectedFoods[^1];
+        shelf.collectedFoods.RemoveAt(shelf.collectedFoods.Count - 1);
+        shelf.MoveShelfTopTransform();
+
+        if (PrefKeys.GameStart.Get(World.Prefs) == 7)
+        {
+            ArrowMovement.Instance.BillingTarget?.GameObject.SetActive(false);
+            GameManager.instance.BillingArrow?.SetActive(false);
+            CanvasUiManager.instance.HintPanel.SetActive(false);
+            ArrowMovement.Instance.SetArrowOpacity(0f);
+            PrefKeys.GameStart.Set(World.Prefs, 8);
+        }
+
+        customer.canCollect = false;
+        if (customer.PizzaCountText.Text != "0")
+        {
+            customer.ShowOrder(shelf.shelfFoodName);
+        }
+        else
+        {
+            customer.Dialog.SetActive(false);
+        }
+        customer.GiveFoodDelay(shelf, item, playerManager1?.identityType ?? IdentityType.AIPlayer);
+    }
+}

@@ -1,0 +1,42 @@
+using PizzaShop.Game.Core;
+using PizzaShop.Platform.Physics;
+using PizzaShop.Platform.Scene;
+using PizzaShop.Platform.Tweening;
+
+namespace PizzaShop.Game.Floor;
+
+/// <summary>The arrow that bobs over a counter while a carrier stands there, once the onboarding is over.</summary>
+public sealed class CounterObject : Behaviour
+{
+    public GameObject Arrow = null!;
+
+    public Transform arrowChild = null!;
+
+    public Tween? moveTween;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag("Player"))
+        {
+            return;
+        }
+        if (PrefKeys.GameStart.Get(World.Prefs) > GameManager.LastUnfinishedStep)
+        {
+            moveTween = BobbingArrow.Show(Arrow, arrowChild, moveTween);
+        }
+        else
+        {
+            Arrow.SetActive(false);
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!other.CompareTag("Player"))
+        {
+            return;
+        }
+        BobbingArrow.Hide(Arrow, arrowChild, moveTween);
+        moveTween = null;
+    }
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using PizzaShop.Game.Control;
+using PizzaShop.Game.Core;
+using PizzaShop.Game.Effects;
+using PizzaShop.Game.Screens;
+using PizzaShop.Game.Staff;
+using PizzaShop.Platform.Physics;
+using PizzaShop.Platform.Scene;
+using PizzaShop.Platform.Tweening;
+
+namespace PizzaShop.Game.Floor;
+
+/// <summary>
+/// A pizza, a coffee or a piece of garbage. It decides its own pick-up when a carrier walks into it, and
+/// jumps to shelves, customers and the trash bin when told.
+/// </summary>
+public sealed class Food : Behaviour
+{
+    /// <summary>The player may carry this many pieces of garbage whatever its food capacity.</summary>
+    public const int PlayerGarbageLimit = 80;
+
+    public Transform? foodCollectPos;
+
+    public Transform? targetPose;
+
+    public float foodCollectPlayerYVal = 0.2f;
+
+    public bool goToPlayer = true;
+
+    /// <summary>Seconds of the jump onto a carrier.</summary>
+    public float speed;
+
+    public float jumpPower;
+
+    public string foodName = "";
+
+    public bool isGarbageItem;
+
+    public bool goToCustomer;
+
+    /// <summary>Leaves the carrier and jumps onto a shelf slot; the anchor it sat on comes down one item.</summary>
+    public void PlaceFood(Transform targetPos)
+    {
+        Transform.SetParent(null);
+        targetPose = targetPos;
+        JumpAway(targetPos.Position);
+        if (foodCollectPos is not null)
+        {
+            foodCollectPos.Position -= new Vector3(0f, foodCollectPlayerYVal, 0f);
+        }
+    }
+
+    public void GotoCustomer(Transform target, Customer customer)
+    {
+        JumpAway(target.Position).OnComplete(() =>
+        {
+            goToCustomer = false;
+            Transform.SetParent(target);
+            Transform.Position = target.Position;
+            customer.FoodColected();
+        });
+    }
+
+    public void GotoTrashBin(Transform target) => JumpAway(target.Position).OnComplete(() => Destroy(GameObject));
+
+    // A new destination replaces the jump still under way (a pizza shelved before it landed in the arms),
+    // so two tweens never fight over the item and the old landing cannot move a stack anchor it has left.
+    private Tween JumpAway(Vector3 end)
+    {
+        World.Tweens.Kill(Transform, false);
+        return Transform.TweenJump(end, 4f, 1, 0.4f);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag("Player") || !goToPlayer)
+        {
+            return;
+        }
+        // Only a carrier can take an item; anything else tagged "Player" would make it vanish from every list.
+        PlayerManager? stack = other.GetComponent<PlayerManager>();
+        if (stack is null || !CanJoin(stack, other.GameObject))
+        {
+            return;
+        }
+
+        int step = PrefKeys.GameStart.Get(World.Prefs);
+        if (isGarbageItem)
+        {
+            if (step == 9)
+            {
+                ArrowMovement.Instance.garbageTarget?.GameObject.SetActive(false);
+                GarbageSpawner.Instance.arrowshow?.SetActive(false);
+                GarbageSpawner.Instance.trasharrowshow?.SetActive(true);
+            }
+            stack.isGarbageCollected = true;
+            if (GetComponentInParent<Chair>() is { } seat)
+            {
+                seat.ishasGarbage = false;
+                seat.isFull = false;
+            }
+        }
+        else
+        {
+            GetComponentInParent<FoodSpawner>()?.Spawn();
+        }
+
+        if (step == 5)
+        {
+            ArrowMovement.Instance.pizzaTarget?.GameObject.SetActive(false);
+            GameManager.instance.CounterArrow?.SetActive(true);
+            GameManager.instance.PizzaArrow?.SetActive(false);
+            CanvasUiManager.instance.msgprintText.Value = "PUT IT ON THE COUNTER!";
+            PrefKeys.GameStart.Set(World.Prefs, 6);
+        }
+        else if (step == 10)
+        {
+            GameObject button = CanvasUiManager.instance.PlayerUpgradeButton;
+            if (button.GetComponent<JuicyButtonAnimator>() is { highlightMode: HighlightMode.Highlight } animator)
+            {
+                animator.Enabled = false;
+            }
+            if (button.GetComponent<SplashAnimation>() is { } splash)
+            {
+                splash.Enabled = true;
+            }
+            PrefKeys.GameStart.Set(World.Prefs, 11);
+        }
+
+        if (other.GetComponent<PlayerController>() is not null)
+        {
+            SoundManager.instance.Play_Clip(SoundManager.instance.FoodCollect);
+        }
+
+        Transform carrier = other.Transform;
+        Transform.SetParent(carrier);
+        stack.collectedFood.Add(this);
+        if (stack.collectedFood.Count == stack.maxFoodPlayerCarry && foodName == "Pizza" && other.GetComponent<Helper>() is null)
+        {
+            Log.Info("Player reached max food capacity!");
+            other.GetComponent<Player>()?.Max?.SetActive(true);
+        }
+
+        Transform anchor = carrier.GetChild(foodName == "Pizza" ? 1 : 2);
+        foodCollectPos = anchor;
+        targetPose = anchor;
+        goToPlayer = false;
+        Transform.TweenLocalJump(anchor.LocalPosition, jumpPower, 1, speed).OnComplete(() =>
+        {
+            Transform.LocalPosition = anchor.LocalPosition;
+            anchor.Position += new Vector3(0f, foodCollectPlayerYVal, 0f);
+            Transform.LocalRotation = Quaternion.Identity;
+        });
+    }
+
+    private bool CanJoin(PlayerManager stack, GameObject carrier)
+    {
+        if (isGarbageItem && carrier.GetComponent<Helper>() is not null)
+        {
+            return false;
+        }
+        List<Food> carried = stack.collectedFood;
+        if (stack.isGarbageCollected && !isGarbageItem)
+        {
+            return false;
+        }
+        if (isGarbageItem && carried.Count > 0 && !carried[0].isGarbageItem)
+        {
+            return false;
+        }
+        int limit = foodName == "Garbage" && stack.identityType == IdentityType.Player ? PlayerGarbageLimit : stack.maxFoodPlayerCarry;
+        return carried.Count < limit && PrefKeys.GameStart.Get(World.Prefs) >= 5;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Collections;
+using System.Numerics;
+using PizzaShop.Game.Control;
+using PizzaShop.Game.Core;
+using PizzaShop.Game.Progression;
+using PizzaShop.Game.Screens;
+using PizzaShop.Platform.Physics;
+using PizzaShop.Platform.Rendering;
+using PizzaShop.Platform.Scene;
+using PizzaShop.Platform.Time;
+
+namespace PizzaShop.Game.Floor;
+
+/// <summary>
+/// A carrier's stack: what it carries (bottom first), its capacity, the two anchors the items sit on,
+/// and the trash bin visit that throws the whole load away. Food and garbage are never mixed.
+/// </summary>
+public sealed class PlayerManager : Behaviour
+{
+    /// <summary>Seconds between two items leaving for the trash bin.</summary>
+    public const float TrashInterval = 0.1f;
+
+    private static readonly WaitForSeconds TrashWait = new(TrashInterval);
+
+    public readonly List<Food> collectedFood = [];
+
+    public int maxFoodPlayerCarry;
+
+    public Vector3 initialFoodCollectPos;
+
+    public Vector3 initialGarbageCollectPos;
+
+    /// <summary>The pizza column, the carrier's child 1.</summary>
+    public Transform foodCollectPos = null!;
+
+    /// <summary>The coffee and garbage column, the carrier's child 2.</summary>
+    public Transform garbageCollectPos = null!;
+
+    public bool isGarbageCollected;
+
+    public Animator? trashAnim;
+
+    public IdentityType identityType;
+
+    protected override void Awake()
+    {
+        initialGarbageCollectPos = garbageCollectPos.LocalPosition;
+        initialFoodCollectPos = foodCollectPos.LocalPosition;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag("TrashBin"))
+        {
+            return;
+        }
+        trashAnim?.SetTrigger("IsOpen");
+        StartCoroutine(ThrowAway(other.Transform));
+        if (GetComponent<Player>() is not null)
+        {
+            SoundManager.instance.Play_Clip(SoundManager.instance.Trash);
+        }
+        if (PrefKeys.GameStart.Get(World.Prefs) == 9)
+        {
+            ArrowMovement.Instance.trashTarget?.GameObject.SetActive(false);
+            CanvasUiManager.instance.HintPanel.SetActive(false);
+            GarbageSpawner.Instance.trasharrowshow?.SetActive(false);
+            PrefKeys.GameStart.Set(World.Prefs, 10);
+            CanvasUiManager.instance.UiObject.SetActive(true);
+            BuyPointsManager.Instance.ExtraBuyPointsOn();
+        }
+        if (Player.Instance is { } player && player.IsAlive() && player.Max is { ActiveSelf: true } max)
+        {
+            max.SetActive(false);
+        }
+        isGarbageCollected = false;
+        garbageCollectPos.LocalPosition = initialGarbageCollectPos;
+        foodCollectPos.LocalPosition = initialFoodCollectPos;
+    }
+
+    /// <summary>Top of the stack first, one item every 0.1 s; items already gone are skipped without waiting.</summary>
+    private IEnumerator ThrowAway(Transform bin)
+    {
+        Food[] load = [.. collectedFood];
+        for (int i = load.Length - 1; i >= 0; i--)
+        {
+            Food item = load[i];
+            if (!collectedFood.Contains(item))
+            {
+                continue;
+            }
+            item.GotoTrashBin(bin);
+            collectedFood.Remove(item);
+            yield return TrashWait;
+        }
+    }
+}

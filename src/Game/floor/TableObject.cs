@@ -1,0 +1,77 @@
+using PizzaShop.Game.Core;
+using PizzaShop.Game.Screens;
+using PizzaShop.Platform.Physics;
+using PizzaShop.Platform.Scene;
+using PizzaShop.Platform.Tweening;
+
+namespace PizzaShop.Game.Floor;
+
+/// <summary>
+/// A table: its seats, the customers waiting for it to fill, its tip pile, and the arrow (and the garbage
+/// helper offer) shown to the player standing at it once the onboarding is over.
+/// </summary>
+public sealed class TableObject : Behaviour
+{
+    /// <summary>Notes per layer of the tip pile.</summary>
+    public const int NotesPerLayer = 6;
+
+    public List<Chair> chairs = [];
+
+    /// <summary>Customers who took a seat here since the table last started eating.</summary>
+    public readonly List<Customer> customerList = [];
+
+    public GameObject Arrow = null!;
+
+    public Transform arrowChild = null!;
+
+    public Tween? moveTween;
+
+    public Transform moneyPosParent = null!;
+
+    public readonly List<GameObject> money = [];
+
+    public List<Transform> moneyPos = [];
+
+    public int moneyPosCount;
+
+    /// <summary>Where the garbage helper stands at this table.</summary>
+    public Transform? HelperPos;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag("Player"))
+        {
+            return;
+        }
+        int step = PrefKeys.GameStart.Get(World.Prefs);
+        if (other.GetComponent<PlayerManager>() is { identityType: IdentityType.Player })
+        {
+            if (step > GameManager.LastUnfinishedStep)
+            {
+                moveTween = BobbingArrow.Show(Arrow, arrowChild, moveTween);
+            }
+            else
+            {
+                Arrow.SetActive(false);
+            }
+        }
+        if (step > GameManager.LastUnfinishedStep && PrefKeys.GarbageHelper.Get(World.Prefs) == 0)
+        {
+            CanvasUiManager.instance.GarbageHelperButton.SetActive(true);
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!other.CompareTag("Player"))
+        {
+            return;
+        }
+        BobbingArrow.Hide(Arrow, arrowChild, moveTween);
+        moveTween = null;
+        if (PrefKeys.GameStart.Get(World.Prefs) > GameManager.LastUnfinishedStep)
+        {
+            CanvasUiManager.instance.GarbageHelperButton.SetActive(false);
+        }
+    }
+}
