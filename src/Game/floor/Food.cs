@@ -145,6 +145,12 @@ public sealed class Food : Behaviour
         foodCollectPos = anchor;
         targetPose = anchor;
         goToPlayer = false;
+        // The pick-up volume has done its work; left on, it would count as part of the carrier's own body
+        // and give the carrier one more zone call per carried item.
+        if (GetComponent<Collider>() is { } volume)
+        {
+            volume.Enabled = false;
+        }
         Transform.TweenLocalJump(anchor.LocalPosition, jumpPower, 1, speed).OnComplete(() =>
         {
             Transform.LocalPosition = anchor.LocalPosition;
