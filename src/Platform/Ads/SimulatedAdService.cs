@@ -27,6 +27,8 @@ public sealed class SimulatedAdService : AdServiceBase
     private double _openedAt;
     private bool _missingKey;
     private bool _missingKeyReported;
+    private int _shownTextKey = int.MinValue;
+    private string _countdownText = "";
 
     public SimulatedAdService()
         : base("simulated 1.0")
@@ -70,6 +72,7 @@ public sealed class SimulatedAdService : AdServiceBase
     protected override void OnFullscreenOpened(AdTypes adType)
     {
         _openedAt = World?.Time.UnscaledTimeAsDouble ?? 0;
+        _shownTextKey = int.MinValue;
         _overlay?.OpenFullscreen(adType);
     }
 
@@ -102,7 +105,15 @@ public sealed class SimulatedAdService : AdServiceBase
         {
             CompleteRewardedVideo();
         }
-        _overlay.ShowProgress(OpenFullscreen, length <= 0 ? 1f : (float)System.Math.Min(1.0, elapsed / length), CountdownText(elapsed, length));
+        // The text changes once a second; build it only then, not every frame.
+        int secondsLeft = (int)System.Math.Ceiling(System.Math.Max(0, length - elapsed) - 1e-9);
+        int textKey = RewardedVideoCompleted ? -1 : secondsLeft;
+        if (textKey != _shownTextKey)
+        {
+            _shownTextKey = textKey;
+            _countdownText = CountdownText(secondsLeft);
+        }
+        _overlay.ShowProgress(OpenFullscreen, length <= 0 ? 1f : (float)System.Math.Min(1.0, elapsed / length), _countdownText);
     }
 
     /// <summary>What the debugger panel lists: each ad type's state, the networks and the settings that matter.</summary>
@@ -127,9 +138,8 @@ public sealed class SimulatedAdService : AdServiceBase
 
     internal void PlayerClicked(AdTypes adType) => Click(adType);
 
-    private string CountdownText(double elapsed, double length)
+    private string CountdownText(int left)
     {
-        int left = (int)System.Math.Ceiling(System.Math.Max(0, length - elapsed) - 1e-9);
         if (OpenFullscreen == AdTypes.RewardedVideo)
         {
             return RewardedVideoCompleted

@@ -4,7 +4,7 @@ using PizzaShop.Platform.Scene;
 
 namespace PizzaShop.Platform.Tests.Services;
 
-public class ScriptedAdServiceTests
+public class ScriptedAdServiceTests : IDisposable
 {
     private const string Key = "0123456789abcdef0123456789abcdef0123456789abcdef";
 
@@ -19,6 +19,13 @@ public class ScriptedAdServiceTests
         _host = new HeadlessHost(_world, 50);
         _ads.Attach(_world);
         _journal = new AdJournal(_ads, _world);
+    }
+
+    /// <summary>Whatever a test did, no event may have been raised outside a world step.</summary>
+    public void Dispose()
+    {
+        Assert.True(_journal.AllInsideSteps, "An advert event was raised outside a world step.");
+        GC.SuppressFinalize(this);
     }
 
     private void Frames(int count = 1) => _host.RunFrames(count);

@@ -7,7 +7,7 @@ using PizzaShop.Platform.UI;
 
 namespace PizzaShop.Platform.Tests.Services;
 
-public class SimulatedAdServiceTests
+public class SimulatedAdServiceTests : IDisposable
 {
     private const string Key = "fedcba9876543210fedcba9876543210fedcba9876543210";
 
@@ -24,6 +24,13 @@ public class SimulatedAdServiceTests
         _host.Loop.AddBeforeFrame(_ => _input.BeginFrame());
         _ads.Attach(_world);
         _journal = new AdJournal(_ads, _world);
+    }
+
+    /// <summary>Whatever a test did, no event may have been raised outside a world step.</summary>
+    public void Dispose()
+    {
+        Assert.True(_journal.AllInsideSteps, "An advert event was raised outside a world step.");
+        GC.SuppressFinalize(this);
     }
 
     private SimulatedAdOverlay Overlay => _ads.Overlay!;
