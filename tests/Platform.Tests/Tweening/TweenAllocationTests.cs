@@ -1,0 +1,46 @@
+using System.Numerics;
+using PizzaShop.Platform.Scene;
+using PizzaShop.Platform.Tweening;
+
+namespace PizzaShop.Platform.Tests.Tweening;
+
+public class TweenAllocationTests
+{
+    // Guards the frame budget: a shop full of bobbing money, pulsing buttons and looping sequences must not
+    // make garbage every frame.
+    [Fact]
+    public void SteadyStateUpdatePassAllocatesNothing()
+    {
+        var t = new TestWorld();
+        int ticks = 0;
+        Action onLoop = () => ticks++;
+        var probe = new Probe();
+        for (int i = 0; i < 50; i++)
+        {
+            Transform box = t.Object($"box{i}").Transform;
+            box.TweenMoveY(1f, 0.5f + i * 0.01f).SetLoops(-1, LoopType.Yoyo).OnStepComplete(onLoop);
+            box.TweenPunchScale(new Vector3(0.2f), 0.4f).SetLoops(-1);
+            box.TweenRotate(new Vector3(0f, 360f, 0f), 1f, RotateMode.FastBeyond360).SetLoops(-1).SetEase(Ease.Linear);
+            t.World.Tweens.Sequence()
+                .Append(box.TweenJump(new Vector3(1f, 0f, 1f), 1f, 2, 0.6f))
+                .AppendCallback(onLoop)
+                .Join(box.TweenLocalMoveX(2f, 0.3f))
+                .AppendInterval(0.1f)
+                .SetLoops(-1, LoopType.Yoyo);
+        }
+        t.World.Tweens.To(() => probe.Value, v => probe.Value = v, 1f, 0.7f).SetLoops(-1).SetEase(Ease.OutFlash, 3f);
+        t.World.Tweens.DelayedCall(1000f, onLoop);
+        t.Seconds(3);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 200; frame++)
+        {
+            t.World.Tweens.UpdatePhase();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(ticks > 0);
+        Assert.Equal(202, t.World.Tweens.ActiveCount);
+    }
+}
