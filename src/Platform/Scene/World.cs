@@ -43,6 +43,7 @@ public sealed class World
         Tweens = new TweenRunner(this);
         AddSystem(Physics);
         AddSystem(Tweens);
+        (services.Ads as AdServiceBase)?.Attach(this);
     }
 
     public WorldServices Services { get; }
