@@ -3,6 +3,7 @@
 var benchmarks = new Dictionary<string, Action<string[]>>(StringComparer.OrdinalIgnoreCase)
 {
     ["prefs"] = PizzaShop.Bench.Prefs.PrefsBenchmark.Run,
+    ["tweens"] = PizzaShop.Bench.Tweening.TweenBenchmark.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))
