@@ -55,15 +55,7 @@ public sealed class AdManager : Behaviour
 
     protected override void Awake() => Instance = this;
 
-    protected override void Start()
-    {
-        // The platform's services run as world systems; a service nobody attached would never call back.
-        if (Ads is AdServiceBase { IsAttached: false } service)
-        {
-            service.Attach(World);
-        }
-        Initialize();
-    }
+    protected override void Start() => Initialize();
 
     protected override void OnDestroy()
     {
