@@ -18,7 +18,7 @@ public static class TweenExtensions
     }
 
     /// <summary>Number of loops (−1 or less: endless; 0 counts as 1). Ignored once the tween started.</summary>
-    public static T SetLoops<T>(this T tween, int loops, LoopType loopType = LoopType.Restart)
+    public static T SetLoops<T>(this T tween, int loops, LoopType type = LoopType.Restart)
         where T : Tween
     {
         if (tween.HasStarted)
@@ -26,7 +26,7 @@ public static class TweenExtensions
             return tween;
         }
         tween.Loops = loops < 0 ? (tween.Parent is null ? -1 : 1) : loops == 0 ? 1 : loops;
-        tween.LoopType = loopType;
+        tween.LoopType = type;
         return tween;
     }
 

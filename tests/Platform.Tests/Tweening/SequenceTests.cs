@@ -146,6 +146,42 @@ public class SequenceTests
     }
 
     [Fact]
+    public void TweensOnTheSamePropertyHandOverInBothDirections()
+    {
+        // Played backwards, the later move must give way to the earlier one, not overwrite it with its start.
+        Tweens.Sequence()
+            .Append(Box.TweenMoveX(1f, 0.51f).SetEase(Ease.Linear))
+            .Append(Box.TweenMoveX(3f, 0.49f).SetEase(Ease.Linear))
+            .SetLoops(2, LoopType.Yoyo);
+        _t.Seconds(0.8);
+        Assert.Equal(1f + 2f * 0.29f / 0.49f, Box.Position.X, 3);
+        // The frame that crosses back over the hand-over point at 0.51.
+        _t.Seconds(0.7);
+        Assert.Equal(0.5f / 0.51f, Box.Position.X, 3);
+        _t.Seconds(0.3);
+        Assert.Equal(0.2f / 0.51f, Box.Position.X, 3);
+        _t.Seconds(0.2);
+        Assert.Equal(0f, Box.Position.X);
+    }
+
+    [Fact]
+    public void RestartLoopsOfAnInsertedTweenKeepTheirPlace()
+    {
+        var probe = new Probe();
+        Tweens.Sequence()
+            .Insert(0.2f, Tweens.To(() => probe.Value, v => probe.Value = v, 1f, 0.2f).SetEase(Ease.Linear).SetLoops(2).SetDelay(0.1f))
+            .AppendCallback(Note("end"));
+        _t.Seconds(0.3);
+        Assert.Equal(0f, probe.Value);
+        _t.Seconds(0.3);
+        Assert.Equal(0.5f, probe.Value, 3);
+        Assert.Empty(_journal);
+        _t.Seconds(0.2);
+        Assert.Equal(1f, probe.Value);
+        Assert.Equal(["end"], _journal);
+    }
+
+    [Fact]
     public void NestedSequencePlaysAsOneItem()
     {
         Sequence inner = Tweens.Sequence()
