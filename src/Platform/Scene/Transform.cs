@@ -218,6 +218,7 @@ public class Transform
         Quaternion rotation = Rotation;
         Vector3 scale = LossyScale;
         bool wasActive = GameObject.ActiveInHierarchy;
+        OnParentChanging();
 
         if (ParentTransform is null)
         {
@@ -244,7 +245,18 @@ public class Transform
             Vector3 parentScale = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));
         }
+        OnParentChanged(worldPositionStays);
         GameObject.OnHierarchyChanged(wasActive);
+    }
+
+    /// <summary>Before a reparent, while the old parent is in place (interface rectangles hold their layout here).</summary>
+    internal virtual void OnParentChanging()
+    {
+    }
+
+    /// <summary>After a reparent and any world-pose fix-up, before activation changes are delivered.</summary>
+    internal virtual void OnParentChanged(bool worldPositionStays)
+    {
     }
 
     private static float Divide(float a, float b) => b == 0f ? a : a / b;

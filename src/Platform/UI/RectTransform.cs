@@ -229,6 +229,31 @@ public sealed class RectTransform : Transform
         LocalPosition = new Vector3(screenSize * 0.5f, 0f);
     }
 
+    /// <summary>Anchors, pivot, size and anchored position are what a reparent keeps, so capture them under the old parent.</summary>
+    internal override void OnParentChanging() => HoldLayout();
+
+    /// <summary>
+    /// Without <paramref name="worldPositionStays"/> the element keeps its anchored position under the new
+    /// parent (a template dropped into a canvas lands where its anchors say); with it, the world pose was
+    /// kept. Either way the children follow the rectangle's new size.
+    /// </summary>
+    internal override void OnParentChanged(bool worldPositionStays)
+    {
+        if (worldPositionStays)
+        {
+            Rect own = Rect;
+            foreach (Transform child in this)
+            {
+                if (child is RectTransform rect)
+                {
+                    rect.ReapplyTree(own);
+                }
+            }
+            return;
+        }
+        ReapplyLayout();
+    }
+
     /// <summary>The parent's rectangle in the parent's local units; a non-interface parent counts as a point.</summary>
     internal Rect ParentRect => Parent is RectTransform parent ? parent.Rect : default;
 

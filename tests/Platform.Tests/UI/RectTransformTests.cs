@@ -140,6 +140,46 @@ public class RectTransformTests
     }
 
     [Fact]
+    public void AnElementMovedUnderAnotherParentKeepsItsAnchoredPlacement()
+    {
+        // Regression guard: keeping the local position instead would shift a corner-anchored popup by
+        // half the new parent's size when it is dropped into the canvas.
+        Canvas canvas = _ui.PixelCanvas();
+        RectTransform popup = (RectTransform)GameObject.CreateUi(_ui.World, "popup").Transform;
+        popup.AnchorMin = popup.AnchorMax = new Vector2(0, 1);
+        popup.Pivot = new Vector2(0, 1);
+        popup.SizeDelta = new Vector2(200, 100);
+        popup.AnchoredPosition = new Vector2(10, -10);
+        RectTransform close = UiFixture.Box(popup, "close", new Vector2(-5, -5), new Vector2(20, 20), anchor: Vector2.One, pivot: Vector2.One);
+
+        popup.SetParent(canvas.Transform, worldPositionStays: false);
+
+        AssertRect(new Rect(10, 390, 200, 100), popup.ScreenRect);
+        AssertRect(new Rect(185, 465, 20, 20), close.ScreenRect);
+        AssertNear(new Vector2(10, -10), popup.AnchoredPosition);
+    }
+
+    [Fact]
+    public void AnElementMovedKeepingItsWorldPoseStaysOnScreenAndItsStretchedChildrenFollow()
+    {
+        Canvas canvas = _ui.PixelCanvas();
+        RectTransform small = UiFixture.Box(canvas, "small", new Vector2(-300, 0), new Vector2(100, 100));
+        RectTransform big = UiFixture.Box(canvas, "big", new Vector2(200, 0), new Vector2(400, 300));
+        RectTransform band = UiFixture.Box(canvas, "band", Vector2.Zero, new Vector2(0, 10), anchor: new Vector2(0, 0.5f));
+        band.AnchorMax = new Vector2(1, 0.5f);
+        RectTransform tip = UiFixture.Box(band, "tip", Vector2.Zero, new Vector2(4, 4), anchor: new Vector2(1, 0.5f));
+        band.SetParent(small, worldPositionStays: false);
+        AssertRect(new Rect(150, 245, 100, 10), band.ScreenRect);
+
+        band.SetParent(big);
+
+        // The pivot stays at (200, 250) on screen; the band now spans the wider parent's width around it.
+        AssertNear(new Vector2(200, 250), band.ScreenRect.Center);
+        AssertRect(new Rect(0, 245, 400, 10), band.ScreenRect);
+        AssertNear(new Vector2(400, 250), tip.ScreenRect.Center);
+    }
+
+    [Fact]
     public void OffsetsMoveOneEdgeOnly()
     {
         Canvas canvas = _ui.PixelCanvas();
