@@ -1,17 +1,19 @@
 using System.Diagnostics;
 using PizzaShop.Desktop.Options;
-using PizzaShop.Desktop.Rendering;
-using PizzaShop.Desktop.TestScene;
+using PizzaShop.Platform.Hosting;
+using PizzaShop.Platform.Services;
 
 namespace PizzaShop.Desktop.Hosting;
 
 /// <summary>
-/// <c>--headless</c>: the same frame steps as the window, on a fixed 1/60 s clock, with no window and no
-/// audio device touched, for as many frames or seconds as asked and as fast as the machine allows.
+/// <c>--headless</c>: the scene on the engine's headless host: the same frame loop as the window on a fixed
+/// 1/60 s step, no window and no audio device touched, for as many frames or seconds as asked and as
+/// fast as the machine allows.
 /// </summary>
 public sealed class HeadlessRunner
 {
-    public const double FrameDelta = 1.0 / 60.0;
+    public const int FramesPerSecond = 60;
+    public const double FrameDelta = 1.0 / FramesPerSecond;
 
     private readonly DesktopOptions _options;
 
@@ -22,20 +24,30 @@ public sealed class HeadlessRunner
 
     /// <summary>Frames to run: --frames, else --seconds of game time at the fixed step.</summary>
     public static long FramesFor(DesktopOptions options) =>
-        options.Frames ?? (long)Math.Ceiling((options.Seconds ?? 0) / FrameDelta - 1e-9);
+        options.Frames ?? (long)Math.Ceiling(((options.Seconds ?? 0) / FrameDelta) - 1e-9);
 
     public int Run()
     {
-        var frames = FramesFor(_options);
-        var scene = new TestShop(new ModelLibrary());
-        var watch = Stopwatch.StartNew();
-        for (long i = 0; i < frames; i++)
+        using var session = GameSession.Start(SceneChoice.For(_options), _options, new RecordingAudioService(), out var problem);
+        if (session is null)
         {
-            scene.Update((float)FrameDelta);
+            HostLog.Error(problem!);
+            return ExitCodes.Failure;
         }
 
+        var host = new HeadlessHost(session.Loop, FramesPerSecond);
+        var frames = FramesFor(_options);
+        var watch = Stopwatch.StartNew();
+        for (long i = 0; i < frames && !session.World.HasQuit && !session.TerminationRequested; i++)
+        {
+            host.RunFrames(1);
+        }
+
+        session.Quit(FrameDelta);
         watch.Stop();
-        HostLog.Info($"Headless: {frames} frames ({frames * FrameDelta:F1} s of game time) in {watch.Elapsed.TotalMilliseconds:F0} ms.");
-        return ExitCodes.Ok;
+        var world = session.World;
+        HostLog.Info($"Headless: {world.Time.FrameCount} frames ({world.Time.UnscaledTime:F1} s of game time) in {watch.Elapsed.TotalMilliseconds:F0} ms, "
+                     + $"{world.Log.ErrorCount} errors, {world.ExceptionCount} exceptions.");
+        return world.ExceptionCount == 0 ? ExitCodes.Ok : ExitCodes.Failure;
     }
 }

@@ -1,16 +1,19 @@
+using System.Diagnostics;
 using System.Numerics;
+using PizzaShop.Desktop.Audio;
 using PizzaShop.Desktop.Interface;
 using PizzaShop.Desktop.Options;
 using PizzaShop.Desktop.Rendering;
-using PizzaShop.Desktop.TestScene;
-using PizzaShop.Desktop.Text;
+using PizzaShop.Desktop.Typography;
+using PizzaShop.Platform.Rendering;
 using Raylib_cs;
 
 namespace PizzaShop.Desktop.Hosting;
 
 /// <summary>
-/// The windowed program: opens the window, runs the frame loop on the wall clock, draws the scene and
-/// the interface, and closes everything in the right order (GPU resources before the window).
+/// The windowed program: opens the window, runs the scene's frame loop on the wall clock (the very loop
+/// the headless host runs), draws the scene and its interface, turns focus loss and closing into the
+/// game's pause and quit, and closes everything in order: GPU and audio resources before the window.
 /// </summary>
 public sealed class WindowHost
 {
@@ -18,15 +21,19 @@ public sealed class WindowHost
     private readonly FrameClock _clock = new();
     private readonly FrameStats _stats = new();
     private bool _overlay;
-    private double _buildMs;
+    private double _updateMs;
     private double _drawMs;
     private double _presentMs;
+    private string? _overlayText;
 
     public WindowHost(DesktopOptions options)
     {
         _options = options;
         _overlay = options.ShowOverlay;
     }
+
+    /// <summary>Runs driven by a script (frames, seconds, screenshot, bot): focus changes are not a pause then.</summary>
+    private bool Scripted => _options.Frames is not null || _options.Seconds is not null || _options.ScreenshotPath is not null || _options.Autoplay;
 
     public int Run()
     {
@@ -78,44 +85,77 @@ public sealed class WindowHost
             Raylib.ToggleBorderlessWindowed();
         }
 
+        using var audio = new RaylibAudio(HostLog.Info, HostLog.Warning);
+        audio.Preload(SoundRecipes.Names);
         using var text = new TextRenderer(Path.Combine(AppContext.BaseDirectory, TextRenderer.DefaultFontFile), HostLog.Warning);
         using var renderer = new SceneRenderer(text);
         var models = new ModelLibrary();
-        var scene = new TestShop(models);
-        var hud = new TestHud(text);
+        var world3D = new WorldRenderer(models, HostLog.Warning);
+        var canvas = new CanvasRenderer(text);
 
-        double gameTime = 0;
-        long frames = 0;
-        var lastFrame = System.Diagnostics.Stopwatch.GetTimestamp();
-        while (!Raylib.WindowShouldClose())
+        using var session = GameSession.Start(SceneChoice.For(_options), _options, audio, out var problem);
+        if (session is null)
         {
-            var now = System.Diagnostics.Stopwatch.GetTimestamp();
-            var wall = (float)System.Diagnostics.Stopwatch.GetElapsedTime(lastFrame, now).TotalSeconds;
+            HostLog.Error(problem!);
+            return ExitCodes.Failure;
+        }
+
+        var input = new DesktopInput(session.Input);
+        var world = session.World;
+        long frames = 0;
+        bool wasFocused = Raylib.IsWindowFocused();
+        var paused = false;
+        var lastFrame = Stopwatch.GetTimestamp();
+        while (!world.HasQuit)
+        {
+            if (Raylib.WindowShouldClose() || session.TerminationRequested)
+            {
+                session.Quit(1.0 / 60.0);
+                break;
+            }
+
+            var now = Stopwatch.GetTimestamp();
+            var wall = (float)Stopwatch.GetElapsedTime(lastFrame, now).TotalSeconds;
             lastFrame = now;
             var delta = _clock.Clamp(frames == 0 ? 1f / 60f : wall);
-
             HandleHostKeys();
-            scene.Update(delta);
-            hud.Update(delta);
-            gameTime += delta;
-            frames++;
 
+            // Losing focus pauses the game (it saves); the window keeps drawing the frozen scene.
+            bool focused = Raylib.IsWindowFocused();
+            if (!Scripted && focused != wasFocused)
+            {
+                paused = !focused;
+                session.SetPaused(paused);
+                if (paused)
+                {
+                    // Deliver the pause in one last step so the game's own handlers run and save.
+                    session.Loop.Frame(0);
+                }
+            }
+
+            wasFocused = focused;
+            var t0 = Stopwatch.GetTimestamp();
+            if (!paused)
+            {
+                input.Capture();
+                SizeCameras(world);
+                session.Loop.Frame(delta);
+                audio.Update();
+                frames++;
+            }
+
+            var t1 = Stopwatch.GetTimestamp();
             var last = (_options.Frames is { } maxFrames && frames >= maxFrames)
-                       || (_options.Seconds is { } maxSeconds && gameTime >= maxSeconds);
+                       || (_options.Seconds is { } maxSeconds && world.Time.UnscaledTimeAsDouble >= maxSeconds);
 
-            var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
-            renderer.Begin(scene.Camera);
-            scene.Draw(renderer);
-            var t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+            renderer.Begin(WorldRenderer.ViewOf(world));
+            world3D.Submit(world, renderer);
             renderer.End();
-            hud.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var t2 = System.Diagnostics.Stopwatch.GetTimestamp();
-            _buildMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
-            _drawMs = System.Diagnostics.Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
+            canvas.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (_overlay)
             {
-                DrawOverlay(text, renderer.LastStats);
+                DrawOverlay(text, renderer.LastStats, canvas.LastDrawn, audio);
             }
 
             if (last && _options.ScreenshotPath is { } shot)
@@ -123,18 +163,33 @@ public sealed class WindowHost
                 SaveScreenshot(shot);
             }
 
-            var t3 = System.Diagnostics.Stopwatch.GetTimestamp();
+            var t2 = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
-            _presentMs = System.Diagnostics.Stopwatch.GetElapsedTime(t3).TotalMilliseconds;
+            _updateMs = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
+            _drawMs = Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
+            _presentMs = Stopwatch.GetElapsedTime(t2).TotalMilliseconds;
             _stats.Record(wall, GC.GetAllocatedBytesForCurrentThread());
             if (last)
             {
+                session.Quit(1.0 / 60.0);
                 break;
             }
         }
 
-        HostLog.Info($"{frames} frames, {gameTime:F1} s of game time, {_stats.FramesPerSecond:F0} fps over the last second.");
-        return ExitCodes.Ok;
+        HostLog.Info($"{frames} frames, {world.Time.UnscaledTime:F1} s of game time, {_stats.FramesPerSecond:F0} fps over the last second.");
+        return world.ExceptionCount == 0 ? ExitCodes.Ok : ExitCodes.Failure;
+    }
+
+    // The host owns the screen: cameras learn the window's pixel size before each step.
+    private static void SizeCameras(Platform.Scene.World world)
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        if (Camera.GetMain(world) is { } camera)
+        {
+            camera.PixelWidth = width;
+            camera.PixelHeight = height;
+        }
     }
 
     private void HandleHostKeys()
@@ -150,18 +205,30 @@ public sealed class WindowHost
         }
     }
 
-    private void DrawOverlay(TextRenderer text, RenderStats render)
+    private void DrawOverlay(TextRenderer text, RenderStats render, int uiGraphics, RaylibAudio audio)
     {
-        var lines = $"{_stats.FramesPerSecond:F0} fps  {_stats.AverageFrameMilliseconds:F2} ms\n"
-                    + $"build {_buildMs:F2} ms  draw {_drawMs:F2} ms  present {_presentMs:F2} ms\n"
-                    + $"draw calls {render.DrawCalls}\n"
-                    + $"objects {render.Objects}  instances {render.Instances}  vertices {render.Vertices}\n"
-                    + $"alloc/frame {_stats.AllocatedBytesPerFrame:F0} B\n"
-                    + $"clamped frames {_clock.ClampedFrames}";
-        var size = 18f;
+        // Rebuilt a few times a second only, so the overlay's own text does not show up in the allocation figure.
+        if (_overlayText is null || _stats.TotalFrames % 20 == 0)
+        {
+            _overlayText = OverlayText(render, uiGraphics, audio);
+        }
+
+        var lines = _overlayText;
+        const float size = 18f;
         var extent = text.Measure(lines, size);
-        Raylib.DrawRectangleRounded(new Rectangle(8, Raylib.GetScreenHeight() - extent.Y - 24, extent.X + 20, extent.Y + 16), 0.15f, 6, new Color(0, 0, 0, 160));
-        text.Draw(lines, new Vector2(18, Raylib.GetScreenHeight() - extent.Y - 16), size, Rgba.White);
+        var top = Raylib.GetScreenHeight() - extent.Y - 24;
+        Raylib.DrawRectangleRounded(new Rectangle(8, top, extent.X + 20, extent.Y + 16), 0.15f, 6, new Color(0, 0, 0, 170));
+        text.Draw(lines, new Vector2(18, top + 8), size, Rgba.White);
+    }
+
+    private string OverlayText(RenderStats render, int uiGraphics, RaylibAudio audio)
+    {
+        return $"{_stats.FramesPerSecond:F0} fps  {_stats.AverageFrameMilliseconds:F2} ms\n"
+                    + $"update {_updateMs:F2} ms  draw {_drawMs:F2} ms  present {_presentMs:F2} ms\n"
+                    + $"draw calls {render.DrawCalls}  ui graphics {uiGraphics}\n"
+                    + $"objects {render.Objects}  instances {render.Instances}  vertices {render.Vertices}\n"
+                    + $"alloc/frame {_stats.AllocatedBytesPerFrame:F0} B  clamped frames {_clock.ClampedFrames}\n"
+                    + (audio.IsAvailable ? $"audio voices {audio.ActiveVoices}" : "audio: no device");
     }
 
     // Reads the back buffer before the swap, so the file holds exactly the frame just drawn.

@@ -6,12 +6,21 @@ namespace PizzaShop.Desktop.Interface;
 
 /// <summary>
 /// Draws the interface's sprites from 2D shapes, so the game needs no image files. Each icon fills a
-/// square of side <c>size</c> centred on <c>centre</c>; <c>alpha</c> fades the whole icon.
+/// square of side <c>size</c> centred on <c>centre</c>; the tint multiplies every colour (white keeps them).
 /// </summary>
 public static class Icons
 {
-    public static void Draw(IconKind kind, Vector2 centre, float size, float alpha = 1f)
+    private static readonly Dictionary<string, Rgba> Parsed = new(StringComparer.Ordinal);
+
+    [ThreadStatic]
+    private static Rgba _tint;
+
+    public static void Draw(IconKind kind, Vector2 centre, float size, float alpha = 1f) => Draw(kind, centre, size, Rgba.White.WithAlpha(alpha));
+
+    public static void Draw(IconKind kind, Vector2 centre, float size, Rgba tint)
     {
+        _tint = tint;
+        const float alpha = 1f;
         var r = size / 2f;
         switch (kind)
         {
@@ -71,7 +80,37 @@ public static class Icons
         }
     }
 
-    public static Color C(string hex, float alpha) => SceneRenderer.ToColor(Rgba.Hex(hex) with { A = Rgba.Hex(hex).A * alpha });
+    /// <summary>Maps a sprite name of the interface model to an icon; false for shapes that are not icons.</summary>
+    public static bool TryParse(string sprite, out IconKind kind)
+    {
+        switch (sprite)
+        {
+            case "coin": kind = IconKind.Coin; return true;
+            case "star": kind = IconKind.Star; return true;
+            case "diamond": kind = IconKind.Diamond; return true;
+            case "token": kind = IconKind.Token; return true;
+            case "pizza": kind = IconKind.Pizza; return true;
+            case "coffee": kind = IconKind.Coffee; return true;
+            case "lock": kind = IconKind.Lock; return true;
+            case "tick": kind = IconKind.Tick; return true;
+            case "ad": kind = IconKind.Advert; return true;
+            case "cash": kind = IconKind.Cash; return true;
+            default: kind = default; return false;
+        }
+    }
+
+    private static Color C(string hex, float alpha)
+    {
+        // Parsed once per literal: drawing must not allocate every frame.
+        if (!Parsed.TryGetValue(hex, out var c))
+        {
+            c = Rgba.Hex(hex);
+            Parsed[hex] = c;
+        }
+
+        var t = _tint;
+        return SceneRenderer.ToColor(new Rgba(c.R * t.R, c.G * t.G, c.B * t.B, c.A * t.A * alpha));
+    }
 
     private static Rectangle Rect(Vector2 centre, float width, float height) =>
         new(centre.X - (width / 2f), centre.Y - (height / 2f), width, height);

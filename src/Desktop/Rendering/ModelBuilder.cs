@@ -10,6 +10,7 @@ public sealed class ModelBuilder
     private readonly List<Rgba> _colors = [];
     private readonly List<Joint> _joints = [];
     private Vector2 _shadow;
+    private int _secondary = -1;
 
     public ModelBuilder(string name, params Rgba[] slotColors)
     {
@@ -48,5 +49,12 @@ public sealed class ModelBuilder
         return this;
     }
 
-    public ModelDefinition Build() => new(_name, _parts.ToArray(), _colors.ToArray(), _shadow, _joints.ToArray());
+    /// <summary>Names the slot that a scene object's second colour paints.</summary>
+    public ModelBuilder Secondary(int slot)
+    {
+        _secondary = slot;
+        return this;
+    }
+
+    public ModelDefinition Build() => new(_name, _parts.ToArray(), _colors.ToArray(), _shadow, _joints.ToArray(), _secondary);
 }

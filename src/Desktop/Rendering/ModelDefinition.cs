@@ -5,11 +5,12 @@ namespace PizzaShop.Desktop.Rendering;
 /// <summary>
 /// A named, drawable model: primitives in the model's own space (root on the floor, +z its front), the
 /// default colour of every slot, an optional joint rig, and the size of its blob shadow (zero for none).
-/// Slot 0 is the colour a scene object's renderer sets; the others keep their defaults unless replaced.
+/// Slot 0 is the colour a scene object's renderer sets, <see cref="SecondarySlot"/> its second colour; the
+/// others keep their defaults unless replaced.
 /// </summary>
 public sealed class ModelDefinition
 {
-    public ModelDefinition(string name, IReadOnlyList<ModelPart> parts, IReadOnlyList<Rgba> slotColors, Vector2 shadowSize, IReadOnlyList<Joint>? joints = null)
+    public ModelDefinition(string name, IReadOnlyList<ModelPart> parts, IReadOnlyList<Rgba> slotColors, Vector2 shadowSize, IReadOnlyList<Joint>? joints = null, int secondarySlot = -1)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         Name = name;
@@ -17,6 +18,12 @@ public sealed class ModelDefinition
         SlotColors = slotColors;
         ShadowSize = shadowSize;
         Joints = joints ?? [];
+        if (secondarySlot >= slotColors.Count)
+        {
+            throw new ArgumentException($"Model '{name}' names slot {secondarySlot} as secondary but has {slotColors.Count} colours.");
+        }
+
+        SecondarySlot = secondarySlot;
         foreach (var part in parts)
         {
             if (part.ColorSlot < 0 || part.ColorSlot >= slotColors.Count)
@@ -49,6 +56,9 @@ public sealed class ModelDefinition
     public Vector2 ShadowSize { get; }
 
     public IReadOnlyList<Joint> Joints { get; }
+
+    /// <summary>The slot a scene object's second colour paints (trousers, table legs…); -1 for none.</summary>
+    public int SecondarySlot { get; }
 
     public bool IsAnimated => Joints.Count > 0;
 }

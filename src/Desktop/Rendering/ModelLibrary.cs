@@ -78,7 +78,7 @@ public sealed class ModelLibrary
             b.Add(Cube, new Vector3(p.X, 0.07f, p.Y), new Vector3(0.05f, 0.012f, 0.035f), 3, new Vector3(0, p.X * 900f, 0));
         }
 
-        return b.Build();
+        return b.Secondary(1).Build();
     }
 
     private static ModelDefinition PizzaBox()
@@ -86,7 +86,7 @@ public sealed class ModelLibrary
         var b = new ModelBuilder("PizzaBox", Rgba.Hex("#E3A869"), Rgba.Hex("#E53935"));
         b.Add(Cube, new Vector3(0, 0.05f, 0), new Vector3(0.6f, 0.1f, 0.6f), 0);
         b.Add(Cylinder, new Vector3(0, 0.1f, 0), new Vector3(0.3f, 0.01f, 0.3f), 1);
-        return b.Build();
+        return b.Secondary(1).Build();
     }
 
     private static ModelDefinition Coffee()
@@ -96,7 +96,7 @@ public sealed class ModelLibrary
         b.Add(Cylinder, new Vector3(0, 0.13f, 0), new Vector3(0.205f, 0.1f, 0.205f), 1);
         b.Add(Cylinder, new Vector3(0, 0.275f, 0), new Vector3(0.22f, 0.035f, 0.22f), 2);
         b.Add(Cylinder, new Vector3(0, 0.3f, 0), new Vector3(0.14f, 0.03f, 0.14f), 2);
-        return b.Build();
+        return b.Secondary(1).Build();
     }
 
     private static ModelDefinition Money()
@@ -106,7 +106,7 @@ public sealed class ModelLibrary
         b.Add(Cube, new Vector3(0, 0.03f, 0), new Vector3(0.09f, 0.064f, 0.265f), 1);
         b.Add(Cylinder, new Vector3(0.15f, 0.062f, 0), new Vector3(0.09f, 0.004f, 0.09f), 2);
         b.Add(Cylinder, new Vector3(-0.15f, 0.062f, 0), new Vector3(0.09f, 0.004f, 0.09f), 2);
-        return b.Build();
+        return b.Secondary(1).Build();
     }
 
     private static ModelDefinition Garbage()
@@ -115,7 +115,7 @@ public sealed class ModelLibrary
         b.Add(Sphere, new Vector3(0, 0.09f, 0), new Vector3(0.22f, 0.17f, 0.2f), 0, new Vector3(10, 30, 0));
         b.Add(Cube, new Vector3(0.08f, 0.07f, 0.05f), new Vector3(0.12f, 0.12f, 0.1f), 1, new Vector3(20, 40, 15));
         b.Add(Sphere, new Vector3(-0.07f, 0.06f, -0.06f), new Vector3(0.12f, 0.1f, 0.12f), 0);
-        return b.Build();
+        return b.Secondary(1).Build();
     }
 
     private static ModelDefinition Chair()
@@ -131,7 +131,7 @@ public sealed class ModelLibrary
             }
         }
 
-        return b.Shadow(0.75f, 0.75f).Build();
+        return b.Shadow(0.75f, 0.75f).Secondary(1).Build();
     }
 
     private static ModelDefinition Table()
@@ -141,7 +141,7 @@ public sealed class ModelLibrary
         b.Add(RoundedBox, new Vector3(0, 0.7f, 0), new Vector3(1.04f, 0.04f, 1.04f), 2);
         b.Add(Cylinder, new Vector3(0, 0.36f, 0), new Vector3(0.12f, 0.7f, 0.12f), 1);
         b.Add(Cylinder, new Vector3(0, 0.02f, 0), new Vector3(0.55f, 0.04f, 0.55f), 1);
-        return b.Shadow(1.3f, 1.3f).Build();
+        return b.Shadow(1.3f, 1.3f).Secondary(1).Build();
     }
 
     private static ModelDefinition Sofa()
@@ -157,7 +157,7 @@ public sealed class ModelLibrary
             b.Add(Cylinder, new Vector3(x, 0.02f, 0), new Vector3(0.1f, 0.06f, 0.1f), 2);
         }
 
-        return b.Shadow(1.9f, 1f).Build();
+        return b.Shadow(1.9f, 1f).Secondary(1).Build();
     }
 
     private static ModelDefinition Counter()
@@ -167,7 +167,7 @@ public sealed class ModelLibrary
         b.Add(RoundedBox, new Vector3(0, 0.96f, 0), new Vector3(2.12f, 0.08f, 0.92f), 1);
         b.Add(Cube, new Vector3(0, 0.62f, 0.4f), new Vector3(1.9f, 0.1f, 0.02f), 2);
         b.Add(Cube, new Vector3(0, 0.06f, 0.37f), new Vector3(1.96f, 0.12f, 0.08f), 3);
-        return b.Shadow(2.4f, 1.2f).Build();
+        return b.Shadow(2.4f, 1.2f).Secondary(1).Build();
     }
 
     private static ModelDefinition Register()
@@ -177,7 +177,7 @@ public sealed class ModelLibrary
         b.Add(Cube, new Vector3(0, 0.17f, 0.1f), new Vector3(0.38f, 0.03f, 0.16f), 2, new Vector3(-15, 0, 0));
         b.Add(RoundedBox, new Vector3(0, 0.32f, -0.1f), new Vector3(0.36f, 0.22f, 0.05f), 0, new Vector3(-10, 0, 0));
         b.Add(Cube, new Vector3(0, 0.32f, -0.07f), new Vector3(0.3f, 0.16f, 0.01f), 1, new Vector3(-10, 0, 0));
-        return b.Build();
+        return b.Secondary(1).Build();
     }
 
     private static ModelDefinition Car()
@@ -209,7 +209,7 @@ public sealed class ModelLibrary
             }
         }
 
-        return b.Shadow(2.1f, 3.8f).Build();
+        return b.Shadow(2.1f, 3.8f).Secondary(3).Build();
     }
 
     private static ModelDefinition TrashBin()
@@ -219,7 +219,7 @@ public sealed class ModelLibrary
         b.Add(Cylinder, new Vector3(0, 0.58f, 0), new Vector3(0.635f, 0.12f, 0.635f), 2);
         b.Add(Cylinder, new Vector3(0, 0.88f, 0), new Vector3(0.7f, 0.08f, 0.7f), 1);
         b.Add(RoundedBox, new Vector3(0, 0.95f, 0), new Vector3(0.26f, 0.06f, 0.08f), 1);
-        return b.Shadow(0.9f, 0.9f).Build();
+        return b.Shadow(0.9f, 0.9f).Secondary(1).Build();
     }
 
     private static ModelDefinition Oven()
@@ -231,7 +231,7 @@ public sealed class ModelLibrary
         b.Add(Sphere, new Vector3(0, 0.84f, 0.44f), new Vector3(0.44f, 0.2f, 0.2f), 3);
         b.Add(Cube, new Vector3(0, 0.74f, 0.66f), new Vector3(0.9f, 0.06f, 0.2f), 1);
         b.Add(Cylinder, new Vector3(0.25f, 1.4f, -0.3f), new Vector3(0.2f, 0.5f, 0.2f), 1);
-        return b.Shadow(1.8f, 1.6f).Build();
+        return b.Shadow(1.8f, 1.6f).Secondary(1).Build();
     }
 
     private static ModelDefinition CoffeeMachine()
@@ -243,7 +243,7 @@ public sealed class ModelLibrary
         b.Add(Cylinder, new Vector3(-0.2f, 0.78f, 0.25f), new Vector3(0.08f, 0.14f, 0.08f), 2);
         b.Add(Cylinder, new Vector3(0.2f, 0.78f, 0.25f), new Vector3(0.08f, 0.14f, 0.08f), 2);
         b.Add(Sphere, new Vector3(0.28f, 0.95f, 0.41f), new Vector3(0.08f, 0.08f, 0.04f), 3);
-        return b.Shadow(1.1f, 0.9f).Build();
+        return b.Shadow(1.1f, 0.9f).Secondary(1).Build();
     }
 
     private static ModelDefinition Plant()
@@ -253,7 +253,7 @@ public sealed class ModelLibrary
         b.Add(Sphere, new Vector3(0, 0.75f, 0), new Vector3(0.7f, 0.7f, 0.7f), 0);
         b.Add(Sphere, new Vector3(0.18f, 1.02f, 0.05f), new Vector3(0.45f, 0.45f, 0.45f), 2);
         b.Add(Sphere, new Vector3(-0.15f, 0.95f, -0.1f), new Vector3(0.4f, 0.4f, 0.4f), 0);
-        return b.Shadow(0.7f, 0.7f).Build();
+        return b.Shadow(0.7f, 0.7f).Secondary(1).Build();
     }
 
     private static ModelDefinition Arrow()
@@ -279,7 +279,7 @@ public sealed class ModelLibrary
         var b = new ModelBuilder("Pad", Rgba.Hex("#FFFFFF"), Rgba.Hex("#1E88E5"));
         b.Add(RoundedBox, new Vector3(0, 0.02f, 0), new Vector3(1.6f, 0.04f, 1.6f), 1);
         b.Add(RoundedBox, new Vector3(0, 0.025f, 0), new Vector3(1.4f, 0.04f, 1.4f), 0);
-        return b.Build();
+        return b.Secondary(1).Build();
     }
 
     private static ModelDefinition Coin()
@@ -287,7 +287,7 @@ public sealed class ModelLibrary
         var b = new ModelBuilder("Coin", Rgba.Hex("#FFC107"), Rgba.Hex("#FFE082"));
         b.Add(Cylinder, Vector3.Zero, new Vector3(0.4f, 0.06f, 0.4f), 0, new Vector3(90, 0, 0));
         b.Add(Cylinder, Vector3.Zero, new Vector3(0.26f, 0.065f, 0.26f), 1, new Vector3(90, 0, 0));
-        return b.Build();
+        return b.Secondary(1).Build();
     }
 
     private static ModelDefinition Door()
@@ -295,6 +295,6 @@ public sealed class ModelLibrary
         var b = new ModelBuilder("Door", Rgba.Hex("#90A4AE"), Rgba.Hex("#B3E5FC"));
         b.Add(Cube, new Vector3(0, 1.1f, 0), new Vector3(1f, 2.2f, 0.08f), 0);
         b.Add(Cube, new Vector3(0, 1.15f, 0), new Vector3(0.8f, 1.8f, 0.1f), 1);
-        return b.Build();
+        return b.Secondary(1).Build();
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using PizzaShop.Desktop.Rendering.Characters;
-using PizzaShop.Desktop.Text;
+using PizzaShop.Desktop.Typography;
 using Raylib_cs;
 
 namespace PizzaShop.Desktop.Rendering;
@@ -84,9 +84,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>
     /// Queues a model at <paramref name="world"/> (game space, row-vector convention). Slot colours come
     /// from <paramref name="palette"/> where it has an entry, slot 0 from <paramref name="primary"/> when
-    /// given, otherwise from the model's defaults. Animated models take their joints from <paramref name="pose"/>.
+    /// given, the model's secondary slot from <paramref name="secondary"/> when given, otherwise from the
+    /// model's defaults. Animated models take their joints from <paramref name="pose"/>.
     /// </summary>
-    public void DrawModel(ModelDefinition model, in Matrix4x4 world, Rgba? primary = null, IReadOnlyList<Rgba>? palette = null, Pose? pose = null, bool shadow = true)
+    public void DrawModel(ModelDefinition model, in Matrix4x4 world, Rgba? primary = null, IReadOnlyList<Rgba>? palette = null, Pose? pose = null, bool shadow = true, Rgba? secondary = null)
     {
         _objects++;
         var joints = model.Joints;
@@ -102,7 +103,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             var part = parts[i];
             var partWorld = part.Joint < 0 ? part.Local * world : part.Local * _jointWorld[part.Joint] * world;
-            var color = SlotColor(model, part.ColorSlot, primary, palette);
+            var color = part.ColorSlot == model.SecondarySlot && secondary is { } second && palette is null
+                ? second
+                : SlotColor(model, part.ColorSlot, primary, palette);
             _batches[(int)part.Mesh].Add(GameSpace.ToRaylib(partWorld), color);
         }
 

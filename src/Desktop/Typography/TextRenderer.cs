@@ -2,7 +2,7 @@ using System.Numerics;
 using PizzaShop.Desktop.Rendering;
 using Raylib_cs;
 
-namespace PizzaShop.Desktop.Text;
+namespace PizzaShop.Desktop.Typography;
 
 /// <summary>
 /// The game's font: a rounded TTF shipped beside the program, rasterised once at a large size with

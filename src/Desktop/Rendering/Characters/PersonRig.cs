@@ -89,6 +89,6 @@ public static class PersonRig
             b.Add(PrimitiveKind.RoundedBox, new Vector3(0, -0.255f, 0.04f), new Vector3(0.18f, 0.09f, 0.27f), SlotShoes, joint: knee);
         }
 
-        return b.Shadow(0.8f, 0.8f).Build();
+        return b.Shadow(0.8f, 0.8f).Secondary(SlotTrousers).Build();
     }
 }

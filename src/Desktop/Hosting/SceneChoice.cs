@@ -1,0 +1,18 @@
+using PizzaShop.Desktop.TestScene;
+using PizzaShop.Platform.Scene;
+
+namespace PizzaShop.Desktop.Hosting;
+
+/// <summary>A scene the program can run: its builder, and whether it keeps progress in the data folder.</summary>
+public sealed record SceneChoice(string Name, Action<World> Build, bool KeepsSaveData)
+{
+    /// <summary>The renderer's own shop, which saves nothing.</summary>
+    public static SceneChoice Test { get; } = new("test scene", TestWorld.Build, KeepsSaveData: false);
+
+    /// <summary>
+    /// The scene to run for these options. Until the game's own scene is registered here, this is the test
+    /// scene; with <c>--data</c> it still opens the store, so the save path runs end to end.
+    /// </summary>
+    public static SceneChoice For(Options.DesktopOptions options) =>
+        options.DataDirectory is null ? Test : Test with { KeepsSaveData = true };
+}

@@ -1,0 +1,466 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using PizzaShop.Desktop.Rendering;
+using PizzaShop.Desktop.Typography;
+using PizzaShop.Platform.Scene;
+using PizzaShop.Platform.UI;
+using Raylib_cs;
+using PlatformColor = PizzaShop.Platform.Math.Color;
+using UiImage = PizzaShop.Platform.UI.Image;
+using UiText = PizzaShop.Platform.UI.Text;
+
+namespace PizzaShop.Desktop.Interface;
+
+/// <summary>
+/// Draws a world's interface over the 3D frame, reading the canvases and never changing them: every
+/// graphic in drawing order, at its rectangle's corners (so scaled and turned elements draw as they are),
+/// with its final colour, its clipping, its shadow and outline effects, fills, procedural sprites and text.
+/// The interface model's y-up pixels are flipped to the window's y-down pixels here.
+/// </summary>
+public sealed class CanvasRenderer
+{
+    private readonly TextRenderer _text;
+    private readonly List<UiDrawItem> _items = [];
+    private readonly ConditionalWeakTable<UiText, WrappedText> _wrapped = new();
+    private readonly Vector2[] _fan = new Vector2[80];
+    private float _screenHeight;
+
+    public CanvasRenderer(TextRenderer text)
+    {
+        _text = text;
+    }
+
+    /// <summary>Graphics drawn in the last frame.</summary>
+    public int LastDrawn { get; private set; }
+
+    public void Draw(World world, int screenWidth, int screenHeight)
+    {
+        _screenHeight = screenHeight;
+        LastDrawn = 0;
+        if (UiEventSystem.Find(world) is not { } events)
+        {
+            return;
+        }
+
+        var canvases = events.Canvases;
+        for (var c = 0; c < canvases.Count; c++)
+        {
+            var canvas = canvases[c];
+            _items.Clear();
+            canvas.CollectDrawList(_items);
+            var scale = canvas.Scale > 0f ? canvas.Scale : 1f;
+            foreach (var item in _items)
+            {
+                DrawItem(item, scale);
+            }
+        }
+
+        _items.Clear();
+    }
+
+    private static Rgba ToRgba(PlatformColor c) => new(c.R, c.G, c.B, c.A);
+
+    private void DrawItem(in UiDrawItem item, float scale)
+    {
+        var graphic = item.Graphic;
+        if (item.Color.A <= 0.002f && graphic is not UiText)
+        {
+            return;
+        }
+
+        Span<Vector3> corners = stackalloc Vector3[4];
+        graphic.RectTransform.GetWorldCorners(corners);
+        var quad = Quad.FromCorners(corners, _screenHeight);
+        if (quad.Width <= 0.01f || quad.Height <= 0.01f)
+        {
+            return;
+        }
+
+        // Punch and pop tweens scale elements: texts grow with them.
+        var localHeight = graphic.RectTransform.Rect.Height * scale;
+        if (localHeight > 0.01f)
+        {
+            quad = quad with { Scale = quad.Height / localHeight };
+        }
+
+        if (item.IsClipped)
+        {
+            var clip = item.ScreenClip;
+            if (clip.Width <= 0f || clip.Height <= 0f)
+            {
+                return;
+            }
+
+            Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(_screenHeight - clip.YMax), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+        }
+
+        // Shadows and outlines on the object draw first, behind the graphic.
+        var components = graphic.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Shadow { Enabled: true } effect)
+            {
+                var effectColor = ToRgba(effect.EffectColor);
+                if (effect.UseGraphicAlpha)
+                {
+                    effectColor = effectColor with { A = effectColor.A * item.Color.A };
+                }
+
+                var offset = new Vector2(effect.EffectDistance.X, -effect.EffectDistance.Y) * scale;
+                if (effect is Outline)
+                {
+                    DrawGraphic(graphic, quad.Moved(new Vector2(offset.X, offset.Y)), effectColor, scale, silhouette: true);
+                    DrawGraphic(graphic, quad.Moved(new Vector2(-offset.X, offset.Y)), effectColor, scale, silhouette: true);
+                    DrawGraphic(graphic, quad.Moved(new Vector2(offset.X, -offset.Y)), effectColor, scale, silhouette: true);
+                    DrawGraphic(graphic, quad.Moved(new Vector2(-offset.X, -offset.Y)), effectColor, scale, silhouette: true);
+                }
+                else
+                {
+                    DrawGraphic(graphic, quad.Moved(offset), effectColor, scale, silhouette: true);
+                }
+            }
+        }
+
+        DrawGraphic(graphic, quad, ToRgba(item.Color), scale, silhouette: false);
+        LastDrawn++;
+        if (item.IsClipped)
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private void DrawGraphic(Graphic graphic, in Quad quad, Rgba color, float scale, bool silhouette)
+    {
+        switch (graphic)
+        {
+            case UiImage image:
+                DrawImage(image, quad, color, silhouette);
+                break;
+            case UiText text:
+                DrawText(text, quad, color, scale);
+                break;
+            default:
+                Raylib.DrawRectanglePro(new Rectangle(quad.Centre.X, quad.Centre.Y, quad.Width, quad.Height), new Vector2(quad.Width / 2f, quad.Height / 2f), quad.AngleDegrees, SceneRenderer.ToColor(color));
+                break;
+        }
+    }
+
+    private void DrawImage(UiImage image, in Quad quad, Rgba color, bool silhouette)
+    {
+        if (image.Type == ImageType.Filled && image.FillAmount <= 0f)
+        {
+            return;
+        }
+
+        var w = quad.Width;
+        var h = quad.Height;
+        if (image.PreserveAspect && image.Sprite is not null)
+        {
+            var native = UiSprites.NativeSize(image.Sprite);
+            var fit = MathF.Min(w / native.X, h / native.Y);
+            w = native.X * fit;
+            h = native.Y * fit;
+        }
+
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(quad.Centre.X, quad.Centre.Y, 0f);
+        Rlgl.Rotatef(quad.AngleDegrees, 0f, 0f, 1f);
+        var filled = image.Type == ImageType.Filled && image.FillAmount < 1f;
+        if (filled && image.FillMethod is FillMethod.Radial90 or FillMethod.Radial180 or FillMethod.Radial360)
+        {
+            DrawRadialFill(image, w, h, color);
+        }
+        else if (filled)
+        {
+            DrawLinearFill(image, w, h, color, silhouette);
+        }
+        else
+        {
+            DrawSprite(image.Sprite, Vector2.Zero, w, h, color, silhouette);
+        }
+
+        Rlgl.PopMatrix();
+    }
+
+    // Horizontal and vertical fills draw the part of the sprite that is filled, cut with a scissor in
+    // screen space (the element is upright in every case these fills are used).
+    private void DrawLinearFill(UiImage image, float w, float h, Rgba color, bool silhouette)
+    {
+        var amount = image.FillAmount;
+        var horizontal = image.FillMethod == FillMethod.Horizontal;
+        var reverse = image.FillOrigin == 1;
+        var part = horizontal ? new Vector2(w * amount, h) : new Vector2(w, h * amount);
+        Vector2 topLeft;
+        if (horizontal)
+        {
+            topLeft = new Vector2(reverse ? (w / 2f) - part.X : -w / 2f, -h / 2f);
+        }
+        else
+        {
+            // Origin 0 grows from the bottom (larger y on screen), 1 from the top.
+            topLeft = new Vector2(-w / 2f, reverse ? -h / 2f : (h / 2f) - part.Y);
+        }
+
+        if (image.Sprite is null or UiSprites.Panel or UiSprites.Button)
+        {
+            // Rounded bars keep their ends round while they fill.
+            var rect = new Rectangle(topLeft.X, topLeft.Y, part.X, part.Y);
+            var roundness = image.Sprite is null ? 0f : MathF.Min(1f, MathF.Min(h, w) * 0.5f / MathF.Max(1f, MathF.Min(part.X, part.Y)));
+            if (roundness > 0f)
+            {
+                Raylib.DrawRectangleRounded(rect, MathF.Min(roundness, 1f), 8, SceneRenderer.ToColor(color));
+            }
+            else
+            {
+                Raylib.DrawRectangleRec(rect, SceneRenderer.ToColor(color));
+            }
+
+            return;
+        }
+
+        // Sprites: clip in screen space around the filled part (valid for upright elements).
+        var matrix = Rlgl.GetMatrixTransform();
+        var screenTopLeft = Vector2.Transform(topLeft, Matrix4x4.Transpose(matrix));
+        Raylib.BeginScissorMode((int)screenTopLeft.X, (int)screenTopLeft.Y, (int)MathF.Ceiling(part.X), (int)MathF.Ceiling(part.Y));
+        DrawSprite(image.Sprite, Vector2.Zero, w, h, color, silhouette);
+        Raylib.EndScissorMode();
+    }
+
+    private void DrawRadialFill(UiImage image, float w, float h, Rgba color)
+    {
+        // Start angles (screen degrees, 0 = right, clockwise positive since y points down) for each origin.
+        var (start, sweep, centre) = image.FillMethod switch
+        {
+            FillMethod.Radial360 => (image.FillOrigin switch { 1 => 0f, 2 => -90f, 3 => 180f, _ => 90f }, 360f, Vector2.Zero),
+            FillMethod.Radial180 => (image.FillOrigin switch { 1 => -90f, 2 => 0f, 3 => 90f, _ => 180f }, 180f,
+                image.FillOrigin switch { 1 => new Vector2(-w / 2f, 0), 2 => new Vector2(0, -h / 2f), 3 => new Vector2(w / 2f, 0), _ => new Vector2(0, h / 2f) }),
+            _ => (image.FillOrigin switch { 1 => 0f, 2 => 90f, 3 => 180f, _ => -90f }, 90f,
+                image.FillOrigin switch { 1 => new Vector2(-w / 2f, -h / 2f), 2 => new Vector2(w / 2f, -h / 2f), 3 => new Vector2(w / 2f, h / 2f), _ => new Vector2(-w / 2f, h / 2f) }),
+        };
+        var amount = sweep * image.FillAmount;
+        var direction = image.FillClockwise ? 1f : -1f;
+        var round = image.Sprite is UiSprites.Circle or UiSprites.Glow or UiSprites.Coin or UiSprites.Token;
+        var steps = Math.Clamp((int)(amount / 6f) + 2, 2, _fan.Length - 2);
+        _fan[0] = centre;
+        for (var i = 0; i <= steps; i++)
+        {
+            var a = (start + (direction * amount * i / steps)) * MathF.PI / 180f;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            _fan[i + 1] = centre + (round ? dir * new Vector2(w / 2f, h / 2f) : ToRectEdge(centre, dir, w, h));
+        }
+
+        var c = SceneRenderer.ToColor(color);
+        for (var i = 1; i <= steps; i++)
+        {
+            Triangle(_fan[0], _fan[i], _fan[i + 1], c);
+        }
+    }
+
+    // Where a ray from a point inside the rectangle leaves it.
+    private static Vector2 ToRectEdge(Vector2 from, Vector2 dir, float w, float h)
+    {
+        var tx = dir.X > 1e-6f ? ((w / 2f) - from.X) / dir.X : dir.X < -1e-6f ? ((-w / 2f) - from.X) / dir.X : float.MaxValue;
+        var ty = dir.Y > 1e-6f ? ((h / 2f) - from.Y) / dir.Y : dir.Y < -1e-6f ? ((-h / 2f) - from.Y) / dir.Y : float.MaxValue;
+        return dir * MathF.Min(tx, ty);
+    }
+
+    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        var cross = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
+        if (cross < 0)
+        {
+            Raylib.DrawTriangle(a, b, c, color);
+        }
+        else
+        {
+            Raylib.DrawTriangle(a, c, b, color);
+        }
+    }
+
+    private static void DrawSprite(string? sprite, Vector2 centre, float w, float h, Rgba color, bool silhouette)
+    {
+        var rect = new Rectangle(centre.X - (w / 2f), centre.Y - (h / 2f), w, h);
+        var c = SceneRenderer.ToColor(color);
+        switch (sprite)
+        {
+            case null:
+                Raylib.DrawRectangleRec(rect, c);
+                return;
+            case UiSprites.Panel:
+                Raylib.DrawRectangleRounded(rect, Roundness(w, h, 28f), 10, c);
+                if (!silhouette)
+                {
+                    var inner = new Rectangle(rect.X + 6, rect.Y + 6, rect.Width - 12, rect.Height - 12);
+                    Raylib.DrawRectangleRounded(inner, Roundness(inner.Width, inner.Height, 22f), 10, SceneRenderer.ToColor(color.Shade(0.12f)));
+                }
+
+                return;
+            case UiSprites.Button:
+                if (silhouette)
+                {
+                    Raylib.DrawRectangleRounded(rect, Roundness(w, h, h * 0.3f), 10, c);
+                    return;
+                }
+
+                var depth = MathF.Max(2f, h * 0.08f);
+                Raylib.DrawRectangleRounded(rect, Roundness(w, h, h * 0.3f), 10, SceneRenderer.ToColor(color.Shade(-0.3f)));
+                var face = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height - depth);
+                Raylib.DrawRectangleRounded(face, Roundness(face.Width, face.Height, h * 0.3f), 10, c);
+                var gloss = new Rectangle(face.X + (face.Width * 0.08f), face.Y + (face.Height * 0.1f), face.Width * 0.84f, face.Height * 0.3f);
+                Raylib.DrawRectangleRounded(gloss, 1f, 8, SceneRenderer.ToColor(Rgba.White.WithAlpha(0.22f * color.A)));
+                return;
+            case UiSprites.Circle:
+                DrawEllipse(centre, w / 2f, h / 2f, c);
+                return;
+            case UiSprites.Glow:
+                Raylib.DrawCircleGradient((int)centre.X, (int)centre.Y, MathF.Min(w, h) / 2f, c, SceneRenderer.ToColor(color.WithAlpha(0f)));
+                return;
+            case UiSprites.Arrow:
+                Triangle(centre + new Vector2(0, -h / 2f), centre + new Vector2(w / 2f, 0), centre + new Vector2(-w / 2f, 0), c);
+                Raylib.DrawRectangleRec(new Rectangle(centre.X - (w * 0.18f), centre.Y, w * 0.36f, h / 2f), c);
+                return;
+        }
+
+        if (Icons.TryParse(sprite, out var kind))
+        {
+            if (silhouette)
+            {
+                DrawEllipse(centre, w / 2f, h / 2f, c);
+            }
+            else
+            {
+                Icons.Draw(kind, centre, MathF.Min(w, h), color);
+            }
+
+            return;
+        }
+
+        Raylib.DrawRectangleRec(rect, c);
+    }
+
+    private static float Roundness(float w, float h, float radius) => Math.Clamp(radius * 2f / MathF.Max(1f, MathF.Min(w, h)), 0f, 1f);
+
+    private static void DrawEllipse(Vector2 centre, float rx, float ry, Color color)
+    {
+        if (MathF.Abs(rx - ry) < 0.5f)
+        {
+            Raylib.DrawCircleV(centre, rx, color);
+        }
+        else
+        {
+            Raylib.DrawEllipse((int)centre.X, (int)centre.Y, rx, ry, color);
+        }
+    }
+
+    private void DrawText(UiText text, in Quad quad, Rgba color, float scale)
+    {
+        if (text.Value.Length == 0 || color.A <= 0.002f)
+        {
+            return;
+        }
+
+        var size = text.FontSize * scale * quad.Scale;
+        if (size < 2f)
+        {
+            return;
+        }
+
+        var lines = _wrapped.GetValue(text, static _ => new WrappedText()).Lines(_text, text.Value, size, text.Wrap ? quad.Width : float.MaxValue);
+        var lineHeight = size * 1.1f;
+        var blockHeight = lineHeight * lines.Count;
+        var (column, row) = Layout(text.Alignment);
+        var top = (-quad.Height / 2f) + (row * (quad.Height - blockHeight) / 2f);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(quad.Centre.X, quad.Centre.Y, 0f);
+        Rlgl.Rotatef(quad.AngleDegrees, 0f, 0f, 1f);
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            var width = _text.Measure(line, size).X;
+            var left = (-quad.Width / 2f) + (column * (quad.Width - width) / 2f);
+            var position = new Vector2(left, top + (i * lineHeight) + ((lineHeight - size) / 2f));
+            if (text.Bold)
+            {
+                _text.Draw(line, position + new Vector2(size * 0.03f, 0), size, color);
+            }
+
+            _text.Draw(line, position, size, color);
+        }
+
+        Rlgl.PopMatrix();
+    }
+
+    private static (int Column, int Row) Layout(TextAnchor anchor) => anchor switch
+    {
+        TextAnchor.UpperLeft => (0, 0),
+        TextAnchor.UpperCenter => (1, 0),
+        TextAnchor.UpperRight => (2, 0),
+        TextAnchor.MiddleLeft => (0, 1),
+        TextAnchor.MiddleCenter => (1, 1),
+        TextAnchor.MiddleRight => (2, 1),
+        TextAnchor.LowerLeft => (0, 2),
+        TextAnchor.LowerCenter => (1, 2),
+        _ => (2, 2),
+    };
+
+    /// <summary>An element's four corners on screen (y down): centre, size, turn and scale.</summary>
+    private readonly record struct Quad(Vector2 Centre, float Width, float Height, float AngleDegrees, float Scale)
+    {
+        public static Quad FromCorners(ReadOnlySpan<Vector3> corners, float screenHeight)
+        {
+            var bl = new Vector2(corners[0].X, screenHeight - corners[0].Y);
+            var tl = new Vector2(corners[1].X, screenHeight - corners[1].Y);
+            var tr = new Vector2(corners[2].X, screenHeight - corners[2].Y);
+            var br = new Vector2(corners[3].X, screenHeight - corners[3].Y);
+            var across = br - bl;
+            var up = tl - bl;
+            var angle = MathF.Atan2(across.Y, across.X) * 180f / MathF.PI;
+            return new Quad((bl + tr) / 2f, across.Length(), up.Length(), angle, 1f);
+        }
+
+        public Quad Moved(Vector2 offset) => this with { Centre = Centre + offset };
+    }
+
+    /// <summary>Line breaks of one text, kept until its value, size or width changes.</summary>
+    private sealed class WrappedText
+    {
+        private readonly List<string> _lines = [];
+        private string? _value;
+        private float _size;
+        private float _width;
+
+        public IReadOnlyList<string> Lines(TextRenderer renderer, string value, float size, float width)
+        {
+            if (ReferenceEquals(value, _value) && MathF.Abs(size - _size) < 0.01f && MathF.Abs(width - _width) < 0.5f)
+            {
+                return _lines;
+            }
+
+            _value = value;
+            _size = size;
+            _width = width;
+            _lines.Clear();
+            foreach (var paragraph in value.Split('\n'))
+            {
+                var line = string.Empty;
+                foreach (var word in paragraph.Split(' '))
+                {
+                    var candidate = line.Length == 0 ? word : line + " " + word;
+                    if (line.Length > 0 && renderer.Measure(candidate, size).X > width)
+                    {
+                        _lines.Add(line);
+                        line = word;
+                    }
+                    else
+                    {
+                        line = candidate;
+                    }
+                }
+
+                _lines.Add(line);
+            }
+
+            return _lines;
+        }
+    }
+}

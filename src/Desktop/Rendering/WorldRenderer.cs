@@ -1,0 +1,147 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using PizzaShop.Platform.Rendering;
+using PizzaShop.Platform.Scene;
+using PlatformColor = PizzaShop.Platform.Math.Color;
+
+namespace PizzaShop.Desktop.Rendering;
+
+/// <summary>
+/// Turns a world's scene into draw submissions each frame, reading and never changing it: every active,
+/// enabled <see cref="MeshRenderer"/> at its object's world transform (posed by the nearest
+/// <see cref="Animator"/> when its model has joints), every <see cref="TextMesh"/> as a billboard, every
+/// playing <see cref="ParticleEffect"/>, all seen through the world's main camera.
+/// </summary>
+public sealed class WorldRenderer
+{
+    /// <summary>The value of a renderer's secondary colour that means "keep the model's own".</summary>
+    public static readonly PlatformColor UnsetSecondary = PlatformColor.Gray;
+
+    private readonly ModelLibrary _models;
+    private readonly ConditionalWeakTable<Animator, AnimatorPose> _poses = new();
+    private readonly HashSet<string> _unknownModels = new(StringComparer.Ordinal);
+    private readonly Action<string> _warn;
+    private readonly ParticleDrawer _particles = new();
+    private SceneRenderer? _target;
+    private float _now;
+
+    public WorldRenderer(ModelLibrary models, Action<string> warn)
+    {
+        _models = models;
+        _warn = warn;
+    }
+
+    /// <summary>The view of the world's main camera; a default overview when the world has none.</summary>
+    public static CameraView ViewOf(World world)
+    {
+        var camera = Camera.GetMain(world);
+        if (camera is null)
+        {
+            var rotation = GameSpaceEuler(35, 45, 0);
+            return new CameraView(new Vector3(-12, 14, -12), rotation, 45f);
+        }
+
+        var t = camera.Transform;
+        return new CameraView(t.Position, t.Rotation, camera.FieldOfView, camera.Orthographic, camera.OrthographicSize, camera.NearClip, camera.FarClip);
+    }
+
+    /// <summary>Submits the whole scene; call between <see cref="SceneRenderer.Begin"/> and <see cref="SceneRenderer.End"/>.</summary>
+    public void Submit(World world, SceneRenderer target)
+    {
+        _target = target;
+        _now = world.Time.Time;
+        var roots = world.RootObjects;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Visit(roots[i]);
+        }
+
+        _target = null;
+    }
+
+    private static Quaternion GameSpaceEuler(float x, float y, float z) => GameSpace.Euler(x, y, z);
+
+    private static Rgba ToRgba(PlatformColor c) => new(c.R, c.G, c.B, c.A);
+
+    private void Visit(GameObject gameObject)
+    {
+        if (!gameObject.ActiveSelf || gameObject.IsDestroyed)
+        {
+            return;
+        }
+
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case MeshRenderer { Enabled: true } mesh:
+                    DrawMesh(mesh);
+                    break;
+                case TextMesh { Enabled: true } text when text.Text.Length > 0:
+                    DrawText(text);
+                    break;
+                case ParticleEffect { IsPlaying: true } effect:
+                    _particles.Draw(effect, _now, _target!);
+                    break;
+            }
+        }
+
+        foreach (var child in gameObject.Transform)
+        {
+            Visit(child.GameObject);
+        }
+    }
+
+    private void DrawMesh(MeshRenderer mesh)
+    {
+        if (!_models.TryGet(mesh.Model, out var model))
+        {
+            if (_unknownModels.Add(mesh.Model))
+            {
+                _warn($"No model named '{mesh.Model}' (on '{mesh.GameObject.Name}'); drawing a cube.");
+            }
+
+            model = _models.Get("Cube");
+        }
+
+        var world = mesh.Transform.LocalToWorldMatrix;
+        Rgba? secondary = mesh.SecondaryColor == UnsetSecondary ? null : ToRgba(mesh.SecondaryColor);
+        Characters.Pose? pose = null;
+        if (model.IsAnimated && FindAnimator(mesh.GameObject) is { Enabled: true } animator)
+        {
+            pose = _poses.GetValue(animator, static _ => new AnimatorPose()).Evaluate(animator.State, animator.StateStartTime, animator.Speed, _now);
+        }
+
+        _target!.DrawModel(model, world, ToRgba(mesh.Color), null, pose, shadow: false, secondary);
+        if (mesh.BlobShadow)
+        {
+            var size = model.ShadowSize == Vector2.Zero ? Vector2.One : model.ShadowSize;
+            _target.AddShadow(world, size);
+        }
+    }
+
+    private static Animator? FindAnimator(GameObject gameObject)
+    {
+        for (var t = gameObject.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Animator animator)
+                {
+                    return animator;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private void DrawText(TextMesh text)
+    {
+        var color = ToRgba(text.Color);
+        var outline = new Rgba(color.R * 0.25f, color.G * 0.25f, color.B * 0.25f, 0.85f * color.A);
+        _target!.DrawLabel(new TextLabel(text.Text, text.Transform.Position, text.Size, color, outline));
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using PizzaShop.Platform.Rendering;
+using PizzaShop.Platform.Scene;
+
+namespace PizzaShop.Desktop.TestScene;
+
+/// <summary>Walks its object round an ellipse, facing where it goes, in the animation state it is given.</summary>
+public sealed class OrbitWalker : Behaviour
+{
+    public Vector3 Centre { get; set; }
+
+    public Vector2 Radii { get; set; } = new(2f, 2f);
+
+    /// <summary>Radians per second.</summary>
+    public float AngularSpeed { get; set; } = 0.5f;
+
+    public string Motion { get; set; } = "Run";
+
+    private float _angle;
+
+    protected override void Start() => GetComponent<Animator>()?.Play(Motion);
+
+    protected override void Update()
+    {
+        _angle += AngularSpeed * Time.DeltaTime;
+        var (sin, cos) = MathF.SinCos(_angle);
+        var position = Centre + new Vector3(Radii.X * cos, 0, Radii.Y * sin);
+        var heading = new Vector3(-Radii.X * sin, 0, Radii.Y * cos) * MathF.Sign(AngularSpeed);
+        Transform.Position = position;
+        if (heading.LengthSquared() > 1e-6f)
+        {
+            Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(heading.X, heading.Z));
+        }
+    }
+}
