@@ -24,6 +24,7 @@ public sealed class CharacterController : Behaviour, IMovingBody
     private WorldShape[] _nearbyShapes = new WorldShape[16];
     private int _nearbyCount;
     private int _planeCount;
+    private float _referenceFoot;
     private float _radius = 0.5f;
     private float _height = 2f;
     private Vector3 _center;
@@ -127,7 +128,9 @@ public sealed class CharacterController : Behaviour, IMovingBody
     /// Moves by <paramref name="motion"/> (world units, not per second). Long moves are cut into steps of
     /// half the radius; each step first slides along the surfaces already touched (the motion is projected
     /// onto what they allow, so a corner stops it dead), then pushes the capsule out of anything it entered,
-    /// up to three times. Does nothing while the mover is switched off or its object inactive.
+    /// up to three times. Ledges no higher than <see cref="StepOffset"/> above where the move began hold the
+    /// capsule up rather than back, so it rides onto them. Does nothing while the mover is switched off or
+    /// its object inactive.
     /// </summary>
     public CollisionFlags Move(Vector3 motion)
     {
@@ -138,11 +141,21 @@ public sealed class CharacterController : Behaviour, IMovingBody
         PhysicsWorld physics = World.Physics;
         Vector3 start = Transform.Position;
         CapsuleGeometry(out Vector3 offset, out float half, out float radius);
-        Vector3 position = start;
-        CollisionFlags flags = CollisionFlags.None;
-
+        _referenceFoot = start.Y + offset.Y - half - radius;
         GatherNearby(physics, start, offset, half, radius, motion);
 
+        CollisionFlags flags = CollisionFlags.None;
+        Vector3 position = Slide(start, motion, offset, half, radius, physics, ref flags);
+
+        Transform.Position = position;
+        float deltaTime = Time.DeltaTime;
+        Velocity = deltaTime > 0f ? (position - start) / deltaTime : Vector3.Zero;
+        CollisionFlags = flags;
+        return flags;
+    }
+
+    private Vector3 Slide(Vector3 position, Vector3 motion, Vector3 offset, float half, float radius, PhysicsWorld physics, ref CollisionFlags flags)
+    {
         Vector3 clipped = Clip(motion, position, offset, half, radius, physics, ref flags);
         float length = clipped.Length();
         float maxStep = MathF.Max(radius * 0.5f, 0.01f);
@@ -158,12 +171,7 @@ public sealed class CharacterController : Behaviour, IMovingBody
             position += stepMotion;
             Resolve(ref position, offset, half, radius, physics, ref flags);
         }
-
-        Transform.Position = position;
-        float deltaTime = Time.DeltaTime;
-        Velocity = deltaTime > 0f ? (position - start) / deltaTime : Vector3.Zero;
-        CollisionFlags = flags;
-        return flags;
+        return position;
     }
 
     /// <summary>Offset of the capsule's centre from the object's position, half the core length and the radius, in world units.</summary>
@@ -215,7 +223,7 @@ public sealed class CharacterController : Behaviour, IMovingBody
             ShapeMath.CapsuleContact(a, b, radius, _nearbyShapes[i], out Vector3 normal, out float separation, out Vector3 otherPoint);
             if (separation < SkinWidth)
             {
-                AddPlane(AdjustForStep(normal, otherPoint, foot), MathF.Max(0f, separation));
+                AddPlane(AdjustForStep(normal, otherPoint, out _), MathF.Max(0f, separation));
             }
         }
         if (physics.GroundPlane && foot - physics.FloorHeight < SkinWidth && _planeCount < MaxPlanes)
@@ -231,18 +239,25 @@ public sealed class CharacterController : Behaviour, IMovingBody
         _planeCount++;
     }
 
-    /// <summary>A contact above the step height blocks like a wall: its push is kept level.</summary>
-    private Vector3 AdjustForStep(Vector3 normal, Vector3 otherPoint, float foot)
+    /// <summary>
+    /// Contacts below the capsule's core are ledges: one no higher than the step height above where the
+    /// move began supports the capsule (its push is straight up, so the character rides onto it); a higher
+    /// one blocks like a wall (its push is kept level, so the rounded bottom cannot climb it).
+    /// </summary>
+    private Vector3 AdjustForStep(Vector3 normal, Vector3 otherPoint, out bool step)
     {
-        if (normal.Y > 0f && otherPoint.Y - foot > StepOffset + 1e-4f)
+        step = false;
+        if (normal.Y <= 0f || normal.Y > 0.999f)
         {
-            var level = new Vector3(normal.X, 0f, normal.Z);
-            if (level.LengthSquared() > 1e-8f)
-            {
-                return Vector3.Normalize(level);
-            }
+            return normal;
         }
-        return normal;
+        if (otherPoint.Y - _referenceFoot <= StepOffset + 1e-4f)
+        {
+            step = true;
+            return Vector3.UnitY;
+        }
+        var level = new Vector3(normal.X, 0f, normal.Z);
+        return level.LengthSquared() > 1e-8f ? Vector3.Normalize(level) : normal;
     }
 
     /// <summary>
@@ -344,10 +359,23 @@ public sealed class CharacterController : Behaviour, IMovingBody
                 {
                     continue;
                 }
-                Vector3 adjusted = AdjustForStep(normal, otherPoint, a.Y - radius);
-                // A levelled push must still cover the depth measured along the true normal.
-                float along = Vector3.Dot(adjusted, normal);
-                float depth = -separation / MathF.Max(along, 0.2f);
+                Vector3 adjusted = AdjustForStep(normal, otherPoint, out bool step);
+                float depth;
+                if (step)
+                {
+                    // Lift the bottom sphere just clear of the ledge point.
+                    float level = new Vector2(otherPoint.X - a.X, otherPoint.Z - a.Z).Length();
+                    depth = MathF.Max(0f, otherPoint.Y - a.Y + MathF.Sqrt(MathF.Max(0f, radius * radius - level * level)));
+                    if (depth <= PenetrationTolerance)
+                    {
+                        continue;
+                    }
+                }
+                else
+                {
+                    // A levelled push must still cover the depth measured along the true normal.
+                    depth = -separation / MathF.Max(Vector3.Dot(adjusted, normal), 0.2f);
+                }
                 position += adjusted * depth;
                 flags |= Classify(adjusted);
                 pushed = true;

@@ -110,6 +110,8 @@ public sealed class PhysicsWorld : IWorldSystem
         DeliverTriggerCalls();
     }
 
+    void IWorldSystem.PointerPhase() => DeliverTap();
+
     /// <summary>The nearest collider a ray enters within <paramref name="maxDistance"/>.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, bool includeTriggers = true)
     {
@@ -521,5 +523,47 @@ public sealed class PhysicsWorld : IWorldSystem
                 _receivers.Add(behaviour);
             }
         }
+    }
+
+    /// <summary>
+    /// A press of the primary button this frame that is not over the interface casts the main camera's ray
+    /// (triggers included, up to the far clip); every behaviour on the object of the nearest collider hit,
+    /// enabled or not, gets <see cref="Behaviour.OnMouseDown"/>.
+    /// </summary>
+    private void DeliverTap()
+    {
+        Services.IInput input = World.Input;
+        if (!input.GetMouseButtonDown(0) || input.IsPointerOverUi)
+        {
+            return;
+        }
+        Camera? camera = Camera.GetMain(World);
+        if (camera is null)
+        {
+            return;
+        }
+        Ray ray = camera.ScreenPointToRay(input.MousePosition);
+        if (!Raycast(ray, out RaycastHit hit, camera.FarClip, includeTriggers: true))
+        {
+            return;
+        }
+        CollectReceivers(hit.Collider.GameObject);
+        for (int i = 0; i < _receivers.Count; i++)
+        {
+            Behaviour behaviour = _receivers[i];
+            if (behaviour.IsDestroyed)
+            {
+                continue;
+            }
+            try
+            {
+                behaviour.OnMouseDown();
+            }
+            catch (Exception exception)
+            {
+                World.ReportException(exception, behaviour);
+            }
+        }
+        _receivers.Clear();
     }
 }
