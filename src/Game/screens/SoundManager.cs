@@ -285,18 +285,17 @@ public sealed class SoundManager : Behaviour
         SetMute(Music, IsMusic);
     }
 
-    // The vibration slider writes "VibrationIntensity" while the first frame reads "VibrationSlider"; both
-    // are kept so a switched-off vibration stays off after a restart, and a store that holds only
-    // "VibrationIntensity" (written by the slider alone) is still honoured.
     private void StoreVibration(float strength)
     {
         PrefKeys.VibrationIntensity.Set(Prefs, strength);
-        PrefKeys.VibrationSlider.Set(Prefs, strength);
         IsVibration = strength == 0f;
         PrefKeys.V.Set(Prefs, IsVibration ? 1 : 0);
         ChangeIconVibration();
     }
 
+    // The slider stores its strength under "VibrationIntensity", which the first frame prefers over
+    // "VibrationSlider" (only ever its default): otherwise a player who switched vibration off would
+    // find it on again after every restart.
     private float StoredVibration() =>
         PrefKeys.VibrationIntensity.Exists(Prefs) ? PrefKeys.VibrationIntensity.Get(Prefs) : PrefKeys.VibrationSlider.Get(Prefs);
 
