@@ -1,4 +1,6 @@
+using PizzaShop.Platform.Prefs;
 using PizzaShop.Platform.Scene;
+using PizzaShop.Platform.Services;
 
 namespace PizzaShop.Platform.Hosting;
 
@@ -7,12 +9,21 @@ namespace PizzaShop.Platform.Hosting;
 /// fixed step. Anything a frame needs besides the world's own step (input roll-over, autosave) goes here,
 /// so the two hosts cannot drift apart.
 /// </summary>
-public sealed class GameLoop(World world)
+public sealed class GameLoop
 {
     private readonly List<Action<World>> _beforeFrame = [];
     private readonly List<Action<World>> _afterFrame = [];
 
-    public World World { get; } = world;
+    public GameLoop(World world)
+    {
+        World = world;
+        // Scripted input (tests, the bot, the desktop's mouse feed) takes its queued changes frame by frame.
+        AddBeforeFrame(static w => (w.Input as ScriptedInput)?.BeginFrame());
+        // The file store autosaves while dirty, off the frame thread, at most every few seconds.
+        AddAfterFrame(static w => (w.Prefs as FilePreferenceStore)?.Tick(w.Time.UnscaledTimeAsDouble));
+    }
+
+    public World World { get; }
 
     public long FramesRun { get; private set; }
 

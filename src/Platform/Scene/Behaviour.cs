@@ -49,6 +49,8 @@ public abstract class Behaviour : Component
 
     internal bool EnableDelivered { get; set; }
 
+    internal bool StartQueued { get; set; }
+
     internal BehaviourCallbacks Callbacks { get; set; }
 
     public GameTime Time => World.Time;

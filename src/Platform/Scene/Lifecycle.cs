@@ -193,7 +193,18 @@ internal sealed class Lifecycle(World world)
             return;
         }
         behaviour.EnableDelivered = true;
+        QueueStart(behaviour);
         world.Invoke(behaviour, static b => b.OnEnable());
+    }
+
+    /// <summary>Only enabled behaviours wait for a first frame, so hidden screens cost nothing per frame.</summary>
+    private void QueueStart(Behaviour behaviour)
+    {
+        if (!behaviour.IsStarted && !behaviour.StartQueued)
+        {
+            behaviour.StartQueued = true;
+            _pendingStart.Add(behaviour);
+        }
     }
 
     private void DeliverDisable(Behaviour behaviour)
@@ -209,7 +220,6 @@ internal sealed class Lifecycle(World world)
     private void Register(Behaviour behaviour)
     {
         BehaviourCount++;
-        _pendingStart.Add(behaviour);
         BehaviourCallbacks callbacks = behaviour.Callbacks;
         if ((callbacks & BehaviourCallbacks.FixedUpdate) != 0)
         {
@@ -243,13 +253,10 @@ internal sealed class Lifecycle(World world)
             bool started = false;
             foreach (Behaviour behaviour in _startBatch)
             {
-                if (behaviour.IsDestroyed || behaviour.IsStarted)
+                behaviour.StartQueued = false;
+                if (behaviour.IsDestroyed || behaviour.IsStarted || !behaviour.IsActiveAndEnabled)
                 {
-                    continue;
-                }
-                if (!behaviour.IsActiveAndEnabled)
-                {
-                    _pendingStart.Add(behaviour);
+                    // Disabled or hidden ones queue again when they are next enabled.
                     continue;
                 }
                 behaviour.State = LifecycleState.Started;

@@ -19,7 +19,6 @@ internal sealed class SoundFixture
         Prefs = prefs ?? new MemoryPreferenceStore();
         World = new World(new WorldServices { Prefs = Prefs, Input = Input, Audio = Audio, Vibration = Vibration });
         Host = new HeadlessHost(World, 50);
-        Host.Loop.AddBeforeFrame(_ => Input.BeginFrame());
         World.LoadScene(BuildScene);
         if (start)
         {

@@ -110,8 +110,10 @@ public class ScriptedAdServiceTests : IDisposable
     [Fact]
     public void EventsWaitUntilTheServiceIsAttached()
     {
+        // A service the world was not given waits for its own Attach; the world's own is attached at once.
         var ads = new ScriptedAdService();
-        var world = new World(new WorldServices { Ads = ads });
+        var world = new World();
+        Assert.True(((ScriptedAdService)world.Ads).IsAttached);
         var host = new HeadlessHost(world, 50);
         var journal = new AdJournal(ads, world);
         ads.SetAutoCache(AdTypes.All, false);

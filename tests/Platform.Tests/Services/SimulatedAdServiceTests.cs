@@ -21,7 +21,6 @@ public class SimulatedAdServiceTests : IDisposable
     {
         _world = new World(new WorldServices { Ads = _ads, Input = _input });
         _host = new HeadlessHost(_world, 50);
-        _host.Loop.AddBeforeFrame(_ => _input.BeginFrame());
         _ads.Attach(_world);
         _journal = new AdJournal(_ads, _world);
     }

@@ -15,7 +15,6 @@ internal sealed class UiFixture
     {
         Input = (ScriptedInput)T.World.Input;
         Input.ScreenSize = new Vector2(screenWidth, screenHeight);
-        T.Host.Loop.AddBeforeFrame(_ => Input.BeginFrame());
     }
 
     public TestWorld T { get; } = new();
