@@ -75,8 +75,11 @@ public sealed class SoundManager : Behaviour
     public AudioClip Swipe = AudioClip.Named(nameof(Swipe), 0.3f);
     public AudioClip Horn = AudioClip.Named(nameof(Horn), 0.6f);
 
-    /// <summary>The looping background music the music source is given by <see cref="Create"/>.</summary>
-    public static AudioClip BackgroundMusic { get; } = AudioClip.Named(nameof(BackgroundMusic), 24f);
+    /// <summary>
+    /// The looping background music the music source is given by <see cref="Create"/>: the desktop's
+    /// "Music" loop, eight bars of four beats at 104 beats per minute.
+    /// </summary>
+    public static AudioClip BackgroundMusic { get; } = AudioClip.Named("Music", 8 * 4 * 60f / 104f);
 
     private IPreferenceStore Prefs => World.Prefs;
 
