@@ -172,10 +172,12 @@ internal sealed class FloorScene : IDisposable
 
     public bool Logged(string line) => World.Log.Contains(LogLevel.Info, line);
 
+    /// <summary>Ends the run; an error that escaped game code during the test fails it here.</summary>
     public void Dispose()
     {
         World.Quit();
         Host.RunFrames(1);
+        Assert.True(World.ExceptionCount == 0, string.Join("\n", World.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message)));
     }
 
     // ---- Carriers ----------------------------------------------------------------------------------
