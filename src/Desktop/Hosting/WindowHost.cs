@@ -150,7 +150,7 @@ public sealed class WindowHost
 
             Raylib.BeginDrawing();
             renderer.Begin(WorldRenderer.ViewOf(world));
-            world3D.Submit(world, renderer);
+            world3D.Submit(world, renderer.List);
             renderer.End();
             canvas.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (_overlay)

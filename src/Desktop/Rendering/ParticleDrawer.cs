@@ -17,7 +17,7 @@ public sealed class ParticleDrawer
         Rgba.Hex("#FF5252"), Rgba.Hex("#FFD740"), Rgba.Hex("#69F0AE"), Rgba.Hex("#40C4FF"), Rgba.Hex("#E040FB"), Rgba.Hex("#FF9100"),
     ];
 
-    public void Draw(ParticleEffect effect, float now, SceneRenderer target)
+    public void Draw(ParticleEffect effect, float now, DrawList target)
     {
         if (effect.StartedAt is not { } start || effect.Duration <= 0f)
         {

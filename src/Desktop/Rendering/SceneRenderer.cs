@@ -1,5 +1,4 @@
 using System.Numerics;
-using PizzaShop.Desktop.Rendering.Characters;
 using PizzaShop.Desktop.Typography;
 using Raylib_cs;
 
@@ -7,21 +6,15 @@ namespace PizzaShop.Desktop.Rendering;
 
 /// <summary>
 /// Draws one frame of the 3D scene. Between <see cref="Begin"/> and <see cref="End"/> callers submit
-/// models, shadows and labels; nothing reaches the GPU until <see cref="End"/>, which issues one
+/// models, shadows and labels into <see cref="List"/>; nothing reaches the GPU until <see cref="End"/>, which issues one
 /// instanced draw call per primitive mesh (plus one for all shadows), whatever the number of objects.
 /// Must be created after the window and disposed before it closes.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
-    private const int MaxJoints = 32;
-
     private static readonly PrimitiveKind[] Kinds = Enum.GetValues<PrimitiveKind>();
 
     private readonly Mesh[] _meshes = new Mesh[Kinds.Length];
-    private readonly InstanceBatch[] _batches = new InstanceBatch[Kinds.Length];
-    private readonly InstanceBatch _shadows = new();
-    private readonly List<TextLabel> _labels = [];
-    private readonly Matrix4x4[] _jointWorld = new Matrix4x4[MaxJoints];
     private readonly TextRenderer _text;
     private Shader _litShader;
     private Shader _shadowShader;
@@ -29,7 +22,6 @@ public sealed unsafe class SceneRenderer : IDisposable
     private Material _shadowMaterial;
     private Camera3D _camera;
     private (float Near, float Far) _nearFar;
-    private int _objects;
     private bool _disposed;
 
     public SceneRenderer(TextRenderer text)
@@ -37,7 +29,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         _text = text;
         for (var i = 0; i < Kinds.Length; i++)
         {
-            _batches[i] = new InstanceBatch();
             _meshes[i] = Upload(MeshFactory.Build(Kinds[i]).ToRaylibSpace());
         }
 
@@ -54,8 +45,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Light and ambient colours; set before <see cref="End"/> to take effect that frame.</summary>
     public Lighting Lighting { get; set; }
 
-    /// <summary>Height of the floor the blob shadows lie on.</summary>
-    public float GroundHeight { get; set; }
+    /// <summary>What the frame being collected will draw; submit into it between <see cref="Begin"/> and <see cref="End"/>.</summary>
+    public DrawList List { get; } = new();
 
     /// <summary>Colour of the frame's background.</summary>
     public Rgba ClearColor { get; set; } = Rgba.Hex("#8FD3F4");
@@ -69,80 +60,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Starts collecting a frame seen through <paramref name="view"/>.</summary>
     public void Begin(in CameraView view)
     {
-        foreach (var batch in _batches)
-        {
-            batch.Clear();
-        }
-
-        _shadows.Clear();
-        _labels.Clear();
+        List.Clear();
         _camera = ToRaylibCamera(view);
         _nearFar = (view.Near, view.Far);
-        _objects = 0;
     }
-
-    /// <summary>
-    /// Queues a model at <paramref name="world"/> (game space, row-vector convention). Slot colours come
-    /// from <paramref name="palette"/> where it has an entry, slot 0 from <paramref name="primary"/> when
-    /// given, the model's secondary slot from <paramref name="secondary"/> when given, otherwise from the
-    /// model's defaults. Animated models take their joints from <paramref name="pose"/>.
-    /// </summary>
-    public void DrawModel(ModelDefinition model, in Matrix4x4 world, Rgba? primary = null, IReadOnlyList<Rgba>? palette = null, Pose? pose = null, bool shadow = true, Rgba? secondary = null)
-    {
-        _objects++;
-        var joints = model.Joints;
-        if (joints.Count > MaxJoints)
-        {
-            throw new InvalidOperationException($"Model '{model.Name}' has more than {MaxJoints} joints.");
-        }
-
-        RigMath.ComputeJoints(joints, pose, _jointWorld);
-
-        var parts = model.Parts;
-        for (var i = 0; i < parts.Count; i++)
-        {
-            var part = parts[i];
-            var partWorld = part.Joint < 0 ? part.Local * world : part.Local * _jointWorld[part.Joint] * world;
-            var color = part.ColorSlot == model.SecondarySlot && secondary is { } second && palette is null
-                ? second
-                : SlotColor(model, part.ColorSlot, primary, palette);
-            _batches[(int)part.Mesh].Add(GameSpace.ToRaylib(partWorld), color);
-        }
-
-        if (shadow && model.ShadowSize != Vector2.Zero)
-        {
-            AddShadow(world, model.ShadowSize);
-        }
-    }
-
-    /// <summary>Queues one primitive mesh directly (floor tiles, walls, debug shapes).</summary>
-    public void DrawPrimitive(PrimitiveKind mesh, in Matrix4x4 world, Rgba color)
-    {
-        _objects++;
-        _batches[(int)mesh].Add(GameSpace.ToRaylib(world), color);
-    }
-
-    /// <summary>Queues a soft dark disc on the floor under <paramref name="world"/>'s origin.</summary>
-    public void AddShadow(in Matrix4x4 world, Vector2 size, float strength = 0.42f)
-    {
-        var height = world.M42 - GroundHeight;
-        var fade = Math.Clamp(1f - (height / 4f), 0f, 1f);
-        if (fade <= 0f)
-        {
-            return;
-        }
-
-        var x = new Vector3(world.M11, 0, world.M13);
-        var z = new Vector3(world.M31, 0, world.M33);
-        var m = new Matrix4x4(
-            x.X * size.X, 0, x.Z * size.X, 0,
-            0, 1, 0, 0,
-            z.X * size.Y, 0, z.Z * size.Y, 0,
-            world.M41, GroundHeight + 0.012f, world.M43, 1);
-        _shadows.Add(GameSpace.ToRaylib(m), new Rgba(0, 0, 0, strength * fade));
-    }
-
-    public void DrawLabel(in TextLabel label) => _labels.Add(label);
 
     /// <summary>Clears the screen and draws everything queued since <see cref="Begin"/>; call inside BeginDrawing.</summary>
     public void End()
@@ -155,9 +76,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         var drawCalls = 0;
         var instances = 0;
         var vertices = 0;
-        for (var i = 0; i < _batches.Length; i++)
+        for (var i = 0; i < Kinds.Length; i++)
         {
-            var batch = _batches[i];
+            var batch = List.Batch(Kinds[i]);
             if (batch.Count == 0)
             {
                 continue;
@@ -169,21 +90,22 @@ public sealed unsafe class SceneRenderer : IDisposable
             vertices += batch.Count * _meshes[i].VertexCount;
         }
 
-        if (_shadows.Count > 0)
+        var shadows = List.Shadows;
+        if (shadows.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
             Raylib.BeginBlendMode(BlendMode.Alpha);
             Rlgl.DisableDepthMask();
-            Raylib.DrawMeshInstanced(_meshes[(int)PrimitiveKind.Disc], _shadowMaterial, _shadows.Matrices, _shadows.Count);
+            Raylib.DrawMeshInstanced(_meshes[(int)PrimitiveKind.Disc], _shadowMaterial, shadows.Matrices, shadows.Count);
             Rlgl.EnableDepthMask();
             Raylib.EndBlendMode();
             drawCalls++;
-            instances += _shadows.Count;
+            instances += shadows.Count;
         }
 
         Raylib.EndMode3D();
 
-        foreach (var label in _labels)
+        foreach (var label in List.Labels)
         {
             if (DrawBillboardText(label))
             {
@@ -191,7 +113,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
-        LastStats = new RenderStats(_objects, instances, vertices, drawCalls);
+        LastStats = new RenderStats(List.Objects, instances, vertices, drawCalls);
     }
 
     public void Dispose()
@@ -231,21 +153,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         (byte)Math.Clamp((int)MathF.Round(c.G * 255f), 0, 255),
         (byte)Math.Clamp((int)MathF.Round(c.B * 255f), 0, 255),
         (byte)Math.Clamp((int)MathF.Round(c.A * 255f), 0, 255));
-
-    private static Rgba SlotColor(ModelDefinition model, int slot, Rgba? primary, IReadOnlyList<Rgba>? palette)
-    {
-        if (palette is not null && slot < palette.Count)
-        {
-            return palette[slot];
-        }
-
-        if (slot == 0 && primary is { } p)
-        {
-            return p;
-        }
-
-        return model.SlotColors[slot];
-    }
 
     private bool DrawBillboardText(in TextLabel label)
     {

@@ -22,7 +22,7 @@ public sealed class WorldRenderer
     private readonly HashSet<string> _unknownModels = new(StringComparer.Ordinal);
     private readonly Action<string> _warn;
     private readonly ParticleDrawer _particles = new();
-    private SceneRenderer? _target;
+    private DrawList? _target;
     private float _now;
 
     public WorldRenderer(ModelLibrary models, Action<string> warn)
@@ -45,8 +45,8 @@ public sealed class WorldRenderer
         return new CameraView(t.Position, t.Rotation, camera.FieldOfView, camera.Orthographic, camera.OrthographicSize, camera.NearClip, camera.FarClip);
     }
 
-    /// <summary>Submits the whole scene; call between <see cref="SceneRenderer.Begin"/> and <see cref="SceneRenderer.End"/>.</summary>
-    public void Submit(World world, SceneRenderer target)
+    /// <summary>Submits the whole scene into <paramref name="target"/> (a renderer's list between its Begin and End).</summary>
+    public void Submit(World world, DrawList target)
     {
         _target = target;
         _now = world.Time.Time;

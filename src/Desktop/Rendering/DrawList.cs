@@ -1,0 +1,131 @@
+using System.Numerics;
+using PizzaShop.Desktop.Rendering.Characters;
+
+namespace PizzaShop.Desktop.Rendering;
+
+/// <summary>
+/// One frame's worth of things to draw, collected on the CPU: an instance batch per primitive mesh, the
+/// blob shadows and the 3D labels. Composed models are expanded here into their posed, coloured parts.
+/// Needs no window, so what a scene submits can be checked headless.
+/// </summary>
+public sealed class DrawList
+{
+    public const int MaxJoints = 32;
+
+    private static readonly int KindCount = Enum.GetValues<PrimitiveKind>().Length;
+
+    private readonly InstanceBatch[] _batches = new InstanceBatch[KindCount];
+    private readonly InstanceBatch _shadows = new();
+    private readonly List<TextLabel> _labels = [];
+    private readonly Matrix4x4[] _jointWorld = new Matrix4x4[MaxJoints];
+
+    public DrawList()
+    {
+        for (var i = 0; i < _batches.Length; i++)
+        {
+            _batches[i] = new InstanceBatch();
+        }
+    }
+
+    /// <summary>Height of the floor the blob shadows lie on.</summary>
+    public float GroundHeight { get; set; }
+
+    /// <summary>Objects submitted since <see cref="Clear"/> (models and single primitives).</summary>
+    public int Objects { get; private set; }
+
+    public InstanceBatch Shadows => _shadows;
+
+    public IReadOnlyList<TextLabel> Labels => _labels;
+
+    public InstanceBatch Batch(PrimitiveKind kind) => _batches[(int)kind];
+
+    public void Clear()
+    {
+        foreach (var batch in _batches)
+        {
+            batch.Clear();
+        }
+
+        _shadows.Clear();
+        _labels.Clear();
+        Objects = 0;
+    }
+
+    /// <summary>
+    /// Queues a model at <paramref name="world"/> (game space, row-vector convention). Slot colours come
+    /// from <paramref name="palette"/> where it has an entry, slot 0 from <paramref name="primary"/> when
+    /// given, the model's secondary slot from <paramref name="secondary"/> when given, otherwise from the
+    /// model's defaults. Animated models take their joints from <paramref name="pose"/>.
+    /// </summary>
+    public void DrawModel(ModelDefinition model, in Matrix4x4 world, Rgba? primary = null, IReadOnlyList<Rgba>? palette = null, Pose? pose = null, bool shadow = true, Rgba? secondary = null)
+    {
+        Objects++;
+        var joints = model.Joints;
+        if (joints.Count > MaxJoints)
+        {
+            throw new InvalidOperationException($"Model '{model.Name}' has more than {MaxJoints} joints.");
+        }
+
+        RigMath.ComputeJoints(joints, pose, _jointWorld);
+        var parts = model.Parts;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var part = parts[i];
+            var partWorld = part.Joint < 0 ? part.Local * world : part.Local * _jointWorld[part.Joint] * world;
+            var color = part.ColorSlot == model.SecondarySlot && secondary is { } second && palette is null
+                ? second
+                : SlotColor(model, part.ColorSlot, primary, palette);
+            _batches[(int)part.Mesh].Add(GameSpace.ToRaylib(partWorld), color);
+        }
+
+        if (shadow && model.ShadowSize != Vector2.Zero)
+        {
+            AddShadow(world, model.ShadowSize);
+        }
+    }
+
+    /// <summary>Queues one primitive mesh directly (floor tiles, walls, particles).</summary>
+    public void DrawPrimitive(PrimitiveKind mesh, in Matrix4x4 world, Rgba color)
+    {
+        Objects++;
+        _batches[(int)mesh].Add(GameSpace.ToRaylib(world), color);
+    }
+
+    /// <summary>
+    /// Queues a soft dark disc on the floor under <paramref name="world"/>'s origin, turned with the object
+    /// and sized by its horizontal scale; it fades as the object rises and is gone 4 units up.
+    /// </summary>
+    public void AddShadow(in Matrix4x4 world, Vector2 size, float strength = 0.42f)
+    {
+        var height = world.M42 - GroundHeight;
+        var fade = Math.Clamp(1f - (height / 4f), 0f, 1f);
+        if (fade <= 0f)
+        {
+            return;
+        }
+
+        var m = new Matrix4x4(
+            world.M11 * size.X, 0, world.M13 * size.X, 0,
+            0, 1, 0, 0,
+            world.M31 * size.Y, 0, world.M33 * size.Y, 0,
+            world.M41, GroundHeight + 0.012f, world.M43, 1);
+        _shadows.Add(GameSpace.ToRaylib(m), new Rgba(0, 0, 0, strength * fade));
+    }
+
+    public void DrawLabel(in TextLabel label) => _labels.Add(label);
+
+    private static Rgba SlotColor(ModelDefinition model, int slot, Rgba? primary, IReadOnlyList<Rgba>? palette)
+    {
+        if (palette is not null && slot < palette.Count)
+        {
+            return palette[slot];
+        }
+
+        if (slot == 0 && primary is { } p)
+        {
+            return p;
+        }
+
+        return model.SlotColors[slot];
+    }
+}
