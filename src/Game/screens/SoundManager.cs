@@ -84,8 +84,8 @@ public sealed class SoundManager : Behaviour
     private IPreferenceStore Prefs => World.Prefs;
 
     /// <summary>
-    /// Builds a sound manager object with its two sources (music looping from the start) and the clip
-    /// library. Call inside the scene build; give the settings controls through <see cref="SettingsPanel.AssignTo"/>.
+    /// Builds a sound manager object with its two sources (the music loops from the first frame on) and
+    /// the clip library. Call inside the scene build; give the settings controls through <see cref="SettingsPanel.AssignTo"/>.
     /// </summary>
     public static SoundManager Create(World world)
     {
@@ -97,7 +97,6 @@ public sealed class SoundManager : Behaviour
             AudioSource music = new GameObject(world, "Music", root.Transform).AddComponent<AudioSource>();
             music.Clip = BackgroundMusic;
             music.Loop = true;
-            music.PlayOnAwake = true;
             manager.Music = music;
             return manager;
         });
@@ -134,6 +133,11 @@ public sealed class SoundManager : Behaviour
         PrefKeys.MusicSLider.Seed(Prefs);
         PrefKeys.VibrationSlider.Seed(Prefs);
         ApplyStoredSettings();
+        // Started only now, so a player who muted the music never hears its first moments.
+        if (Music is { PlaybackState: AudioSourceState.Stopped })
+        {
+            Music.Play();
+        }
     }
 
     /// <summary>Plays a clip once on the effect source, over whatever it already plays; mute and volume apply.</summary>

@@ -61,6 +61,8 @@ public class SoundSettingsTests
         Assert.Equal((soundVolume, musicVolume, vibration), (game.Panel.SoundSlider.Value, game.Panel.MusicSlider.Value, game.Panel.VibrationSlider.Value));
         Assert.Equal((soundVolume, musicVolume), (sound.Sound!.Volume, sound.Music!.Volume));
         Assert.Equal((s == 1, m == 1), (sound.Sound.Mute, sound.Music.Mute));
+        AudioRequest musicStart = Assert.Single(game.Audio.OfKind(AudioRequestKind.Play));
+        Assert.Equal(m == 1 ? 0f : musicVolume, musicStart.AudibleVolume);
         Assert.Equal(s == 1 ? SettingsPanel.SoundOffSprite : SettingsPanel.SoundOnSprite, game.Panel.SoundIcon.Sprite);
         Assert.Equal(m == 1 ? SettingsPanel.MusicOffSprite : SettingsPanel.MusicOnSprite, game.Panel.MusicIcon.Sprite);
         Assert.Equal(v == 1 ? SettingsPanel.VibrationOffSprite : SettingsPanel.VibrationOnSprite, game.Panel.VibrationIcon.Sprite);
