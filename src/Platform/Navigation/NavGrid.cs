@@ -146,6 +146,9 @@ public sealed class NavGrid
         return new Vector3(c.X, _floor[index], c.Y);
     }
 
+    /// <summary>Walkability of every cell, row by row along x (for the path finder's inner loop).</summary>
+    internal bool[] WalkableCells => _walkable;
+
     public bool IsWalkable(int index) => (uint)index < (uint)_walkable.Length && _walkable[index];
 
     public bool IsWalkable(int x, int z) => InGrid(x, z) && _walkable[Index(x, z)];

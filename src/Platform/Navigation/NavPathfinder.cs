@@ -10,21 +10,27 @@ namespace PizzaShop.Platform.Navigation;
 /// </summary>
 public sealed class NavPathfinder
 {
-    private static readonly float Sqrt2 = MathF.Sqrt(2f);
+    // Step costs in whole units (1000 per cell, 1414 per diagonal) so that equal paths tie exactly and the
+    // deeper-first tie break keeps the search narrow; float sums would scatter the ties by rounding.
+    private const int StraightCost = 1000;
+    private const int DiagonalCost = 1414;
 
     private readonly NavGrid _grid;
     private readonly List<Vector2> _candidates = new(64);
-    private float[] _g = [];
-    private float[] _f = [];
+    private int[] _g = [];
+    private int[] _f = [];
     private int[] _parent = [];
     private int[] _seen = [];
     private int[] _closed = [];
     private int[] _heap = [];
+    private long[] _heapKey = [];
     private int[] _heapSlot = [];
     private int[] _cellPath = [];
     private int _heapCount;
     private int _cellPathCount;
     private int _stamp;
+    private int _goalX;
+    private int _goalZ;
 
     public NavPathfinder(NavGrid grid) => _grid = grid;
 
@@ -175,17 +181,20 @@ public sealed class NavPathfinder
         }
         int stamp = _stamp;
         int width = grid.Width;
-        float straight = grid.CellSize;
-        float diagonal = grid.CellSize * Sqrt2;
-        int goalX = goal % width;
-        int goalZ = goal / width;
+        int depth = grid.Depth;
+        bool[] walkable = grid.WalkableCells;
+        int[] closed = _closed;
+        const int straight = StraightCost;
+        const int diagonal = DiagonalCost;
+        _goalX = goal % width;
+        _goalZ = goal / width;
 
         _heapCount = 0;
         _seen[start] = stamp;
-        _g[start] = 0f;
+        _g[start] = 0;
         _parent[start] = -1;
         _f[start] = Estimate(start % width, start / width);
-        Push(start);
+        Push(start, Key(_f[start], 0));
         int expanded = 0;
         while (_heapCount > 0)
         {
@@ -194,80 +203,83 @@ public sealed class NavPathfinder
             {
                 break;
             }
-            _closed[cell] = stamp;
+            closed[cell] = stamp;
             expanded++;
             int cx = cell % width;
             int cz = cell / width;
-            float g = _g[cell];
-            bool west = grid.IsWalkable(cx - 1, cz);
-            bool east = grid.IsWalkable(cx + 1, cz);
-            bool south = grid.IsWalkable(cx, cz - 1);
-            bool north = grid.IsWalkable(cx, cz + 1);
+            int g = _g[cell];
+            bool west = cx > 0 && walkable[cell - 1];
+            bool east = cx < width - 1 && walkable[cell + 1];
+            bool south = cz > 0 && walkable[cell - width];
+            bool north = cz < depth - 1 && walkable[cell + width];
             if (west)
             {
-                Relax(cell - 1, cx - 1, cz, g + straight);
+                Relax(cell - 1, cell, cx - 1, cz, g + straight, stamp);
             }
             if (east)
             {
-                Relax(cell + 1, cx + 1, cz, g + straight);
+                Relax(cell + 1, cell, cx + 1, cz, g + straight, stamp);
             }
             if (south)
             {
-                Relax(cell - width, cx, cz - 1, g + straight);
+                Relax(cell - width, cell, cx, cz - 1, g + straight, stamp);
+                // No corner cutting: a diagonal step needs both side cells open.
+                if (west && walkable[cell - width - 1])
+                {
+                    Relax(cell - width - 1, cell, cx - 1, cz - 1, g + diagonal, stamp);
+                }
+                if (east && walkable[cell - width + 1])
+                {
+                    Relax(cell - width + 1, cell, cx + 1, cz - 1, g + diagonal, stamp);
+                }
             }
             if (north)
             {
-                Relax(cell + width, cx, cz + 1, g + straight);
-            }
-            // No corner cutting: a diagonal step needs both side cells open.
-            if (west && south && grid.IsWalkable(cx - 1, cz - 1))
-            {
-                Relax(cell - width - 1, cx - 1, cz - 1, g + diagonal);
-            }
-            if (east && south && grid.IsWalkable(cx + 1, cz - 1))
-            {
-                Relax(cell - width + 1, cx + 1, cz - 1, g + diagonal);
-            }
-            if (west && north && grid.IsWalkable(cx - 1, cz + 1))
-            {
-                Relax(cell + width - 1, cx - 1, cz + 1, g + diagonal);
-            }
-            if (east && north && grid.IsWalkable(cx + 1, cz + 1))
-            {
-                Relax(cell + width + 1, cx + 1, cz + 1, g + diagonal);
-            }
-
-            void Relax(int next, int nx, int nz, float cost)
-            {
-                if (_closed[next] == stamp)
+                Relax(cell + width, cell, cx, cz + 1, g + straight, stamp);
+                if (west && walkable[cell + width - 1])
                 {
-                    return;
+                    Relax(cell + width - 1, cell, cx - 1, cz + 1, g + diagonal, stamp);
                 }
-                if (_seen[next] != stamp)
+                if (east && walkable[cell + width + 1])
                 {
-                    _seen[next] = stamp;
-                    _g[next] = cost;
-                    _parent[next] = cell;
-                    _f[next] = cost + Estimate(nx, nz);
-                    Push(next);
-                }
-                else if (cost < _g[next])
-                {
-                    _f[next] -= _g[next] - cost;
-                    _g[next] = cost;
-                    _parent[next] = cell;
-                    SiftUp(_heapSlot[next]);
+                    Relax(cell + width + 1, cell, cx + 1, cz + 1, g + diagonal, stamp);
                 }
             }
         }
         LastExpandedCells = expanded;
+    }
 
-        float Estimate(int x, int z)
+    private void Relax(int next, int from, int x, int z, int cost, int stamp)
+    {
+        if (_closed[next] == stamp)
         {
-            int dx = System.Math.Abs(x - goalX);
-            int dz = System.Math.Abs(z - goalZ);
-            return straight * System.Math.Max(dx, dz) + (diagonal - straight) * System.Math.Min(dx, dz);
+            return;
         }
+        if (_seen[next] != stamp)
+        {
+            _seen[next] = stamp;
+            _g[next] = cost;
+            _parent[next] = from;
+            _f[next] = cost + Estimate(x, z);
+            Push(next, Key(_f[next], cost));
+        }
+        else if (cost < _g[next])
+        {
+            _f[next] -= _g[next] - cost;
+            _g[next] = cost;
+            _parent[next] = from;
+            int slot = _heapSlot[next];
+            _heapKey[slot] = Key(_f[next], cost);
+            SiftUp(slot);
+        }
+    }
+
+    /// <summary>Octile distance to the goal: diagonal steps for the shorter axis, straight ones for the rest.</summary>
+    private int Estimate(int x, int z)
+    {
+        int dx = System.Math.Abs(x - _goalX);
+        int dz = System.Math.Abs(z - _goalZ);
+        return StraightCost * System.Math.Max(dx, dz) + (DiagonalCost - StraightCost) * System.Math.Min(dx, dz);
     }
 
     private void TracePath(int start, int goal)
@@ -287,24 +299,27 @@ public sealed class NavPathfinder
         {
             return;
         }
-        _g = new float[cells];
-        _f = new float[cells];
+        _g = new int[cells];
+        _f = new int[cells];
         _parent = new int[cells];
         _seen = new int[cells];
         _closed = new int[cells];
         _heap = new int[cells];
+        _heapKey = new long[cells];
         _heapSlot = new int[cells];
         _cellPath = new int[cells];
         _stamp = 0;
     }
 
-    // Binary min-heap on f; among equal f the deeper cell (larger g) first, which keeps ties from fanning out.
-    private bool Before(int a, int b) => _f[a] < _f[b] || (_f[a] == _f[b] && _g[a] > _g[b]);
+    // Binary min-heap keyed on f, then on larger g (deeper first), packed into one long per slot so that
+    // sifting compares neighbouring memory instead of chasing cells.
+    private static long Key(int f, int g) => ((long)f << 32) | (uint)(int.MaxValue - g);
 
-    private void Push(int cell)
+    private void Push(int cell, long key)
     {
         int slot = _heapCount++;
         _heap[slot] = cell;
+        _heapKey[slot] = key;
         _heapSlot[cell] = slot;
         SiftUp(slot);
     }
@@ -312,11 +327,12 @@ public sealed class NavPathfinder
     private int Pop()
     {
         int top = _heap[0];
-        int last = _heap[--_heapCount];
-        if (_heapCount > 0)
+        int last = --_heapCount;
+        if (last > 0)
         {
-            _heap[0] = last;
-            _heapSlot[last] = 0;
+            _heap[0] = _heap[last];
+            _heapKey[0] = _heapKey[last];
+            _heapSlot[_heap[0]] = 0;
             SiftDown(0);
         }
         return top;
@@ -325,45 +341,56 @@ public sealed class NavPathfinder
     private void SiftUp(int slot)
     {
         int cell = _heap[slot];
+        long key = _heapKey[slot];
         while (slot > 0)
         {
             int parentSlot = (slot - 1) >> 1;
-            int parent = _heap[parentSlot];
-            if (!Before(cell, parent))
+            long parentKey = _heapKey[parentSlot];
+            if (key >= parentKey)
             {
                 break;
             }
+            int parent = _heap[parentSlot];
             _heap[slot] = parent;
+            _heapKey[slot] = parentKey;
             _heapSlot[parent] = slot;
             slot = parentSlot;
         }
         _heap[slot] = cell;
+        _heapKey[slot] = key;
         _heapSlot[cell] = slot;
     }
 
     private void SiftDown(int slot)
     {
         int cell = _heap[slot];
+        long key = _heapKey[slot];
+        int count = _heapCount;
         while (true)
         {
             int child = slot * 2 + 1;
-            if (child >= _heapCount)
+            if (child >= count)
             {
                 break;
             }
-            if (child + 1 < _heapCount && Before(_heap[child + 1], _heap[child]))
+            long childKey = _heapKey[child];
+            if (child + 1 < count && _heapKey[child + 1] < childKey)
             {
                 child++;
+                childKey = _heapKey[child];
             }
-            if (!Before(_heap[child], cell))
+            if (childKey >= key)
             {
                 break;
             }
-            _heap[slot] = _heap[child];
-            _heapSlot[_heap[slot]] = slot;
+            int moved = _heap[child];
+            _heap[slot] = moved;
+            _heapKey[slot] = childKey;
+            _heapSlot[moved] = slot;
             slot = child;
         }
         _heap[slot] = cell;
+        _heapKey[slot] = key;
         _heapSlot[cell] = slot;
     }
 }

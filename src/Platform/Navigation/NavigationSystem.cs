@@ -102,6 +102,9 @@ public sealed class NavigationSystem : IWorldSystem
 
     public IReadOnlyList<NavMeshAgent> Agents => _agents;
 
+    /// <summary>The path finder on the current grid (its last query's figures are read by benchmarks).</summary>
+    public NavPathfinder Pathfinder => _pathfinder;
+
     public IReadOnlyList<NavSurface> Surfaces => _surfaces;
 
     /// <summary>
@@ -180,7 +183,6 @@ public sealed class NavigationSystem : IWorldSystem
 
     internal void RemoveAgent(NavMeshAgent agent) => _agents.Remove(agent);
 
-    internal NavPathfinder Pathfinder => _pathfinder;
 
     internal NavGrid CurrentGrid => _grid;
 
@@ -246,8 +248,9 @@ public sealed class NavigationSystem : IWorldSystem
         return true;
     }
 
-    /// <summary>One navigation step of <paramref name="deltaTime"/> scaled seconds.</summary>
-    internal void Step(float deltaTime)
+    /// <summary>One navigation step of <paramref name="deltaTime"/> scaled seconds. The world runs it in its
+    /// update phase; tools and benchmarks may run it by hand.</summary>
+    public void Step(float deltaTime)
     {
         ApplyChanges();
         if (_agents.Count == 0)

@@ -175,7 +175,8 @@ public class NavPathfinderTests
             AssertWalkable(grid, _corners);
             if (status == NavPathStatus.Complete)
             {
-                float slack = Flat(start, grid.CellPoint(startCell)) + Flat(goal, grid.CellPoint(goalCell)) + 1e-3f;
+                // The finder counts a diagonal as 1.414 cells: within 0.02% of the true length.
+                float slack = Flat(start, grid.CellPoint(startCell)) + Flat(goal, grid.CellPoint(goalCell)) + 2e-4f * shortest + 1e-3f;
                 float length = NavPathfinder.PathLength(_corners);
                 Assert.InRange(length, Flat(start, goal) - 1e-3f, shortest + slack);
             }
