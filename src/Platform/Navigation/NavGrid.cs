@@ -66,8 +66,13 @@ public sealed class NavGrid
 
     public int CellCount => Width * Depth;
 
-    /// <summary>Goes up by one on every bake or local rebake; paths computed before are stale.</summary>
+    /// <summary>Goes up on every bake and on every local rebake that changed a cell; paths computed before
+    /// may cross cells that are blocked now.</summary>
     public int Version { get; private set; }
+
+    /// <summary>Goes up on every bake and on every local rebake that opened a cell; paths computed before may
+    /// no longer be the shortest (a wall that opened, a goal that became reachable).</summary>
+    public int OpenVersion { get; private set; }
 
     public IReadOnlyList<NavFloorArea> Floors => _floors;
 
@@ -84,11 +89,13 @@ public sealed class NavGrid
             RasteriseFloor(area);
         }
         Array.Clear(_blocked);
+        Array.Clear(_walkable);
         if (CellCount > 0)
         {
             RasteriseObstacles(0, 0, Width - 1, Depth - 1);
         }
         Version++;
+        OpenVersion++;
     }
 
     /// <summary>
@@ -116,8 +123,15 @@ public sealed class NavGrid
         {
             Array.Clear(_blocked, z * Width + x0, x1 - x0 + 1);
         }
-        RasteriseObstacles(x0, z0, x1, z1);
-        Version++;
+        (bool cellsChanged, bool opened) = RasteriseObstacles(x0, z0, x1, z1);
+        if (cellsChanged)
+        {
+            Version++;
+        }
+        if (opened)
+        {
+            OpenVersion++;
+        }
     }
 
     public bool InGrid(int x, int z) => (uint)x < (uint)Width && (uint)z < (uint)Depth;
@@ -400,8 +414,9 @@ public sealed class NavGrid
         }
     }
 
-    /// <summary>Blocks the cells of the inclusive rectangle that obstacles cover, then refreshes walkability there.</summary>
-    private void RasteriseObstacles(int x0, int z0, int x1, int z1)
+    /// <summary>Blocks the cells of the inclusive rectangle that obstacles cover, then refreshes walkability
+    /// there; tells whether any cell changed and whether any opened.</summary>
+    private (bool Changed, bool Opened) RasteriseObstacles(int x0, int z0, int x1, int z1)
     {
         if (_obstacles is not null)
         {
@@ -421,15 +436,24 @@ public sealed class NavGrid
                 RasteriseObstacle(i, x0, z0, x1, z1);
             }
         }
+        bool changed = false;
+        bool opened = false;
         for (int z = z0; z <= z1; z++)
         {
             for (int x = x0; x <= x1; x++)
             {
                 int index = Index(x, z);
-                _walkable[index] = !float.IsNaN(_floor[index]) && !_blocked[index];
+                bool walkable = !float.IsNaN(_floor[index]) && !_blocked[index];
+                if (walkable != _walkable[index])
+                {
+                    changed = true;
+                    opened |= walkable;
+                    _walkable[index] = walkable;
+                }
             }
         }
-        _componentsDirty = true;
+        _componentsDirty |= changed;
+        return (changed, opened);
     }
 
     private void RasteriseObstacle(int obstacle, int rx0, int rz0, int rx1, int rz1)

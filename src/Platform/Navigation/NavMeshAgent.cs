@@ -31,6 +31,10 @@ public sealed class NavMeshAgent : Behaviour, IMovingBody
 {
     private const float DisplacedTolerance = 1e-3f;
 
+    /// <summary>Openings in the grid (a moving obstacle opens cells behind it every step) re-plan a walker at
+    /// most this often; cells that close across its path re-plan it at once.</summary>
+    private const double OpeningReplanInterval = 0.25;
+
     private readonly List<Vector3> _corners = new(16);
     private NavigationSystem? _system;
     private Vector3 _requested;
@@ -40,6 +44,8 @@ public sealed class NavMeshAgent : Behaviour, IMovingBody
     private NavPathStatus _pathStatus = NavPathStatus.Complete;
     private int _nextCorner;
     private int _pathVersion;
+    private int _pathOpenVersion;
+    private double _plannedAt;
     private float _remaining;
     private float _speedAlongPath;
     private Vector3 _velocity;
@@ -243,17 +249,50 @@ public sealed class NavMeshAgent : Behaviour, IMovingBody
         _pushed = false;
     }
 
-    internal void PlanIfNeeded(int gridVersion)
+    internal void PlanIfNeeded(NavGrid grid, double now)
     {
         if (_pathPending)
         {
             _pathPending = false;
-            ComputePath();
+            ComputePath(now);
+            return;
         }
-        else if (_hasPath && (_pathVersion != gridVersion || (_displaced && !HasClearLineToCorner())))
+        if (!_hasPath)
         {
-            ComputePath();
+            return;
         }
+        bool replan = _displaced && !HasClearLineToCorner();
+        if (!replan && _pathVersion != grid.Version)
+        {
+            replan = !RemainingLegsClear();
+            _pathVersion = grid.Version;
+        }
+        replan |= _pathOpenVersion != grid.OpenVersion && now - _plannedAt >= OpeningReplanInterval;
+        if (replan)
+        {
+            ComputePath(now);
+        }
+    }
+
+    private bool RemainingLegsClear()
+    {
+        NavGrid grid = _system!.CurrentGrid;
+        var from = new Vector2(_position.X, _position.Z);
+        if (!grid.IsWalkable(grid.CellAt(from.X, from.Y)))
+        {
+            // Walking out of a blocked start: the first leg only has to reach the floor it stepped to.
+            return true;
+        }
+        for (int i = _nextCorner; i < _corners.Count; i++)
+        {
+            var to = new Vector2(_corners[i].X, _corners[i].Z);
+            if (!grid.HasLineOfSight(from, to))
+            {
+                return false;
+            }
+            from = to;
+        }
+        return true;
     }
 
     private bool HasClearLineToCorner()
@@ -266,11 +305,13 @@ public sealed class NavMeshAgent : Behaviour, IMovingBody
         return _system!.CurrentGrid.HasLineOfSight(new Vector2(_position.X, _position.Z), new Vector2(corner.X, corner.Z));
     }
 
-    private void ComputePath()
+    private void ComputePath(double now)
     {
         NavPathfinder pathfinder = _system!.Pathfinder;
         _pathStatus = pathfinder.FindPath(_position, _requested, _corners);
         _pathVersion = pathfinder.Grid.Version;
+        _pathOpenVersion = pathfinder.Grid.OpenVersion;
+        _plannedAt = now;
         _hasRestGoal = false;
         if (_pathStatus == NavPathStatus.Failed)
         {
@@ -444,13 +485,13 @@ public sealed class NavMeshAgent : Behaviour, IMovingBody
     }
 
     /// <summary>Re-plans a walker pushed out of sight of its next corner, then writes position and heading.</summary>
-    internal void EndStep(float deltaTime)
+    internal void EndStep(float deltaTime, double now)
     {
         if (_hasPath && _pushed)
         {
             if (!HasClearLineToCorner())
             {
-                ComputePath();
+                ComputePath(now);
             }
             else
             {

@@ -191,7 +191,9 @@ public sealed class NavigationSystem : IWorldSystem
     {
         if (!_baked)
         {
-            ApplyChanges();
+            // Between steps physics may be mid-step (a query from a trigger call): bake from its index as it is;
+            // colliders it has not indexed yet arrive as changes at its next step.
+            ApplyChanges(synchronize: false);
         }
     }
 
@@ -208,8 +210,8 @@ public sealed class NavigationSystem : IWorldSystem
         _dirtyRegions.Add(region);
     }
 
-    /// <summary>Applies pending surface and obstacle changes; true when the grid changed.</summary>
-    private bool ApplyChanges()
+    /// <summary>Applies pending surface and obstacle changes.</summary>
+    private void ApplyChanges(bool synchronize)
     {
         if (!_surfacesDirty)
         {
@@ -226,7 +228,10 @@ public sealed class NavigationSystem : IWorldSystem
         {
             _surfacesDirty = false;
             _baked = true;
-            _obstacles?.Synchronize();
+            if (synchronize)
+            {
+                _obstacles?.Synchronize();
+            }
             _dirtyRegions.Clear();
             _areas.Clear();
             foreach (NavSurface surface in _surfaces)
@@ -234,37 +239,32 @@ public sealed class NavigationSystem : IWorldSystem
                 _areas.Add(surface.GetFloorArea());
             }
             _grid.Bake(_areas, _obstacles);
-            return true;
-        }
-        if (_dirtyRegions.Count == 0)
-        {
-            return false;
+            return;
         }
         foreach (Aabb region in _dirtyRegions)
         {
             _grid.RebakeRegion(region);
         }
         _dirtyRegions.Clear();
-        return true;
     }
 
     /// <summary>One navigation step of <paramref name="deltaTime"/> scaled seconds. The world runs it in its
     /// update phase; tools and benchmarks may run it by hand.</summary>
     public void Step(float deltaTime)
     {
-        ApplyChanges();
+        ApplyChanges(synchronize: true);
         if (_agents.Count == 0)
         {
             return;
         }
-        int version = _grid.Version;
+        double now = _world.Time.TimeAsDouble;
         for (int i = 0; i < _agents.Count; i++)
         {
             _agents[i].BeginStep();
         }
         for (int i = 0; i < _agents.Count; i++)
         {
-            _agents[i].PlanIfNeeded(version);
+            _agents[i].PlanIfNeeded(_grid, now);
         }
         for (int i = 0; i < _agents.Count; i++)
         {
@@ -274,7 +274,7 @@ public sealed class NavigationSystem : IWorldSystem
         Separate(deltaTime);
         for (int i = 0; i < _agents.Count; i++)
         {
-            _agents[i].EndStep(deltaTime);
+            _agents[i].EndStep(deltaTime, now);
         }
     }
 

@@ -130,6 +130,26 @@ public class NavGridTests
         Assert.NotEqual(grid.ComponentOf(grid.CellAt(0f, 2f)), grid.ComponentOf(grid.CellAt(0f, -2f)));
     }
 
+    [Fact]
+    public void VersionsTellClosingsFromOpenings()
+    {
+        // Agents re-plan at once for cells that closed and, less often, for cells that opened.
+        var obstacles = new BoxObstacles();
+        NavGrid grid = Bake(obstacles, Floor());
+        (int version, int open) = (grid.Version, grid.OpenVersion);
+
+        Aabb crate = obstacles.AddBlock(1f, 1f, 2f, 2f);
+        grid.RebakeRegion(crate);
+        Assert.Equal((version + 1, open), (grid.Version, grid.OpenVersion));
+
+        grid.RebakeRegion(crate);
+        Assert.Equal((version + 1, open), (grid.Version, grid.OpenVersion));
+
+        obstacles.Remove(crate);
+        grid.RebakeRegion(crate);
+        Assert.Equal((version + 2, open + 1), (grid.Version, grid.OpenVersion));
+    }
+
     [Theory]
     [InlineData(-2.1f, -2.1f, 2.1f, 2.1f, false)]  // exactly through the corner between two blocked cells
     [InlineData(-2f, 0.3f, 2f, 0.3f, true)]

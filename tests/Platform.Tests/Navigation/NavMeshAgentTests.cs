@@ -212,6 +212,47 @@ public class NavMeshAgentTests
         Assert.True(closest > 0.12f, $"came within {closest} m of the table");
     }
 
+    [Fact]
+    public void AnObstacleMovingAcrossTheRouteIsNeverWalkedInto()
+    {
+        // A solid box pushed by game code (a cart, a car leaving without its agent) re-bakes its cells each step.
+        _s.Floor();
+        BoxCollider cart = _s.Block(-6f, -0.5f, -4f, 0.5f, 1f, "cart");
+        NavMeshAgent agent = _s.Agent(new Vector3(0f, 0f, -6f));
+        var goal = new Vector3(0f, 0f, 6f);
+        agent.SetDestination(goal);
+        float closest = float.PositiveInfinity;
+
+        _s.Run(8, () =>
+        {
+            Vector3 p = cart.Transform.Position;
+            cart.Transform.Position = p with { X = MathF.Min(p.X + 0.05f, 5f) };
+            closest = MathF.Min(closest, NavScene.FlatDistanceTo(cart, agent.Transform.Position));
+        });
+
+        Assert.True(NavScene.Arrived(agent));
+        Assert.Equal(goal, agent.Transform.Position);
+        Assert.True(closest > 0.05f, $"came within {closest} m of the cart");
+    }
+
+    [Fact]
+    public void SwitchingASurfaceOffTakesItsFloorAway()
+    {
+        _s.Floor(new Vector3(0f, 0f, 0f), 10f, 10f);
+        NavSurface street = _s.Floor(new Vector3(10f, 0f, 0f), 10f, 4f);
+        NavMeshAgent agent = _s.Agent(new Vector3(0f, 0f, 0f));
+        agent.SetDestination(new Vector3(12f, 0f, 0f));
+        _s.T.Frames(1);
+        Assert.Equal(NavPathStatus.Complete, agent.PathStatus);
+
+        street.Enabled = false;
+        agent.SetDestination(new Vector3(12f, 0f, 0f));
+        Assert.True(_s.RunUntilArrived(5, agent) < 5);
+
+        Assert.Equal(NavPathStatus.Partial, agent.PathStatus);
+        Assert.Equal(4.875f, agent.Transform.Position.X, 3);
+    }
+
     [Theory]
     // Off the floor: the floor's edge straight toward the goal.
     [InlineData(14f, 2.1f, 9.875f, 2.125f)]
