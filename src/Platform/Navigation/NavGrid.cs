@@ -219,8 +219,14 @@ public sealed class NavGrid
         {
             LabelComponents();
         }
-        int px = CellX(worldX);
-        int pz = CellZ(worldZ);
+        if (!float.IsFinite(worldX) || !float.IsFinite(worldZ))
+        {
+            return -1;
+        }
+        // Keeps cell numbers of far points inside int range; that far out the nearest cell is the same.
+        const float far = 1e5f;
+        int px = CellX(System.Math.Clamp(worldX, OriginX - far, OriginX + Width * CellSize + far));
+        int pz = CellZ(System.Math.Clamp(worldZ, OriginZ - far, OriginZ + Depth * CellSize + far));
         // Rings of cells around the point's cell; no cell of ring k is nearer than (k - 1) cells.
         int firstRing = System.Math.Max(System.Math.Max(-px, px - (Width - 1)), System.Math.Max(-pz, pz - (Depth - 1)));
         firstRing = System.Math.Max(0, firstRing);

@@ -147,13 +147,18 @@ public sealed class NavMeshAgent : Behaviour, IMovingBody
 
     /// <summary>
     /// Asks for a path to <paramref name="target"/>; it is computed at the next navigation step. False (and a
-    /// warning) when the agent is not active and enabled.
+    /// warning) when the agent is not active and enabled or the point is not finite.
     /// </summary>
     public bool SetDestination(Vector3 target)
     {
         if (!IsActiveAndEnabled)
         {
             Log.Warning($"\"SetDestination\" can only be called on an active agent: {this}");
+            return false;
+        }
+        if (!float.IsFinite(target.X) || !float.IsFinite(target.Y) || !float.IsFinite(target.Z))
+        {
+            Log.Warning($"\"SetDestination\" needs a finite point, got {target}: {this}");
             return false;
         }
         Register();

@@ -54,7 +54,7 @@ public sealed class NavPathfinder
         corners.Clear();
         LastExpandedCells = 0;
         NavGrid grid = _grid;
-        if (grid.CellCount == 0)
+        if (grid.CellCount == 0 || !IsFinite(start) || !IsFinite(goal))
         {
             return NavPathStatus.Failed;
         }
@@ -123,6 +123,8 @@ public sealed class NavPathfinder
         }
         return length;
     }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     internal static float FlatDistance(Vector3 a, Vector3 b)
     {
