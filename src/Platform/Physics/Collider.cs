@@ -118,7 +118,17 @@ public abstract class Collider : Component
 
     internal WorldShape ComputeWorldShape()
     {
-        Matrix4x4 matrix = Transform.LocalToWorldMatrix;
+        Transform transform = Transform;
+        if (transform.ParentTransform is null)
+        {
+            // A root object: its local pose is its world pose, no matrices needed.
+            Quaternion rotation = transform.LocalRotation;
+            Vector3 rootScale = Vector3.Abs(transform.LocalScale);
+            Vector3 rootCenter = transform.LocalPosition + Vector3.Transform(_center * transform.LocalScale, rotation);
+            return BuildShape(rootCenter, Vector3.Transform(Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitY, rotation),
+                Vector3.Transform(Vector3.UnitZ, rotation), rootScale);
+        }
+        Matrix4x4 matrix = transform.LocalToWorldMatrix;
         Basis(matrix, out Vector3 x, out Vector3 y, out Vector3 z, out Vector3 scale);
         Vector3 center = Vector3.Transform(_center, matrix);
         return BuildShape(center, x, y, z, scale);
@@ -160,10 +170,14 @@ public abstract class Collider : Component
         _bodyResolved = true;
     }
 
-    /// <summary>Compares the transform chain with the last snapshot and takes a new one; true when anything changed.</summary>
-    internal bool RefreshChain()
+    /// <summary>
+    /// Compares the transform chain with the last snapshot and takes a new one; true when any pose changed.
+    /// <paramref name="reparented"/> tells whether the chain of parents itself changed.
+    /// </summary>
+    internal bool RefreshChain(out bool reparented)
     {
         bool changed = false;
+        reparented = false;
         int level = 0;
         for (Transform? t = Transform; t is not null; t = t.ParentTransform, level++)
         {
@@ -175,10 +189,11 @@ public abstract class Collider : Component
             Vector3 position = t.LocalPosition;
             Quaternion rotation = t.LocalRotation;
             Vector3 scale = t.LocalScale;
-            if (level >= _chainLength || !ReferenceEquals(snapshot.Transform, t)
-                || snapshot.Position != position || snapshot.Rotation != rotation || snapshot.Scale != scale)
+            bool sameTransform = level < _chainLength && ReferenceEquals(snapshot.Transform, t);
+            if (!sameTransform || snapshot.Position != position || snapshot.Rotation != rotation || snapshot.Scale != scale)
             {
                 changed = true;
+                reparented |= !sameTransform;
                 snapshot.Transform = t;
                 snapshot.Position = position;
                 snapshot.Rotation = rotation;
@@ -188,6 +203,7 @@ public abstract class Collider : Component
         if (level != _chainLength)
         {
             changed = true;
+            reparented = true;
             for (int i = level; i < _chainLength; i++)
             {
                 _chain[i].Transform = null;
@@ -234,4 +250,8 @@ public abstract class Collider : Component
     internal int GridMaxZ;
 
     internal bool GridOversize;
+
+    internal GridCell[] GridCells = [];
+
+    internal int GridCellCount;
 }

@@ -303,9 +303,9 @@ public sealed class PhysicsWorld : IWorldSystem
             }
             collider.WasLive = true;
 
-            bool moved = collider.RefreshChain();
+            bool moved = collider.RefreshChain(out bool reparented);
             IMovingBody? before = collider.Body;
-            if (moved || bodiesChanged)
+            if (reparented || bodiesChanged)
             {
                 collider.ResolveBody();
             }
@@ -410,7 +410,7 @@ public sealed class PhysicsWorld : IWorldSystem
         foreach (Collider collider in _bodyColliders)
         {
             _candidates.Clear();
-            _grid.Query(collider.Bounds, _candidates);
+            _grid.QueryAround(collider, _candidates);
             IMovingBody? body = collider.Body;
             foreach (Collider other in _candidates)
             {

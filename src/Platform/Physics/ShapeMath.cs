@@ -211,7 +211,32 @@ internal static class ShapeMath
         }
         ref readonly WorldShape box = ref a.Kind == ShapeKind.Box ? ref a : ref b;
         ref readonly WorldShape capsule = ref a.Kind == ShapeKind.Box ? ref b : ref a;
-        return SegmentBox(box, capsule.P0, capsule.P1, out _, out _) <= capsule.Radius * capsule.Radius;
+        return CapsuleBox(box, capsule.P0, capsule.P1, capsule.Radius);
+    }
+
+    /// <summary>
+    /// Capsule against box, settling the common cases cheaply before the exact segment distance: a gap
+    /// along one of the box's axes separates them; an end of the core within reach of the box overlaps.
+    /// </summary>
+    private static bool CapsuleBox(in WorldShape box, Vector3 a, Vector3 b, float radius)
+    {
+        Vector3 la = box.ToLocal(a);
+        Vector3 lb = box.ToLocal(b);
+        Vector3 h = box.HalfExtents;
+        Vector3 low = Vector3.Min(la, lb);
+        Vector3 high = Vector3.Max(la, lb);
+        if (low.X > h.X + radius || high.X < -h.X - radius
+            || low.Y > h.Y + radius || high.Y < -h.Y - radius
+            || low.Z > h.Z + radius || high.Z < -h.Z - radius)
+        {
+            return false;
+        }
+        float reach = radius * radius;
+        if (LocalPointBoxDistanceSquared(la, h) <= reach || LocalPointBoxDistanceSquared(lb, h) <= reach)
+        {
+            return true;
+        }
+        return SegmentBox(box, a, b, out _, out _) <= reach;
     }
 
     /// <summary>The point of the shape nearest to <paramref name="point"/>; the point itself when inside.</summary>

@@ -13,7 +13,7 @@ internal sealed class SpatialGrid(float cellSize)
 {
     private const int MaxCellsPerCollider = 256;
 
-    private readonly Dictionary<long, List<Collider>> _cells = new(1024);
+    private readonly Dictionary<long, GridCell> _cells = new(1024);
     private readonly List<Collider> _oversize = [];
     private readonly float _inverseCellSize = 1f / cellSize;
     private int _stamp;
@@ -35,6 +35,7 @@ internal sealed class SpatialGrid(float cellSize)
         collider.GridMaxZ = maxZ;
         long cells = ((long)maxX - minX + 1) * ((long)maxZ - minZ + 1);
         collider.GridOversize = cells > MaxCellsPerCollider;
+        collider.GridCellCount = 0;
         if (collider.GridOversize)
         {
             _oversize.Add(collider);
@@ -44,11 +45,17 @@ internal sealed class SpatialGrid(float cellSize)
         _usedMinZ = System.Math.Min(_usedMinZ, minZ);
         _usedMaxX = System.Math.Max(_usedMaxX, maxX);
         _usedMaxZ = System.Math.Max(_usedMaxZ, maxZ);
+        if (collider.GridCells.Length < cells)
+        {
+            collider.GridCells = new GridCell[System.Math.Max(4, (int)cells)];
+        }
         for (int x = minX; x <= maxX; x++)
         {
             for (int z = minZ; z <= maxZ; z++)
             {
-                Cell(x, z).Add(collider);
+                GridCell cell = Cell(x, z);
+                cell.Add(collider, collider.Bounds);
+                collider.GridCells[collider.GridCellCount++] = cell;
             }
         }
     }
@@ -60,41 +67,50 @@ internal sealed class SpatialGrid(float cellSize)
             _oversize.Remove(collider);
             return;
         }
-        for (int x = collider.GridMinX; x <= collider.GridMaxX; x++)
+        for (int i = 0; i < collider.GridCellCount; i++)
         {
-            for (int z = collider.GridMinZ; z <= collider.GridMaxZ; z++)
-            {
-                if (_cells.TryGetValue(Key(x, z), out List<Collider>? list))
-                {
-                    int index = list.IndexOf(collider);
-                    if (index >= 0)
-                    {
-                        int last = list.Count - 1;
-                        list[index] = list[last];
-                        list.RemoveAt(last);
-                    }
-                }
-            }
+            collider.GridCells[i].Remove(collider);
+            collider.GridCells[i] = null!;
         }
+        collider.GridCellCount = 0;
     }
 
-    /// <summary>Re-files a collider whose bounds changed; nothing happens while it stays in the same cells.</summary>
+    /// <summary>Re-files a collider whose bounds changed; while it stays in the same cells only its bounds copies change.</summary>
     public void Update(Collider collider)
     {
         Range(collider.Bounds, out int minX, out int minZ, out int maxX, out int maxZ);
         if (!collider.GridOversize && minX == collider.GridMinX && minZ == collider.GridMinZ
             && maxX == collider.GridMaxX && maxZ == collider.GridMaxZ)
         {
+            for (int i = 0; i < collider.GridCellCount; i++)
+            {
+                collider.GridCells[i].SetBounds(collider, collider.Bounds);
+            }
             return;
         }
         Remove(collider);
         Insert(collider);
     }
 
-    /// <summary>Adds every filed collider whose bounds meet <paramref name="box"/>, each once.</summary>
-    public void Query(Aabb box, List<Collider> results)
+    /// <summary>Adds every filed collider whose bounds meet a filed collider's own bounds, itself included, each once.</summary>
+    public void QueryAround(Collider collider, List<Collider> results)
     {
+        if (collider.GridOversize)
+        {
+            Query(collider.Bounds, results);
+            return;
+        }
         int stamp = ++_stamp;
+        Aabb box = collider.Bounds;
+        AddOversize(box, stamp, results);
+        for (int i = 0; i < collider.GridCellCount; i++)
+        {
+            AddFromCell(collider.GridCells[i], box, stamp, results);
+        }
+    }
+
+    private void AddOversize(Aabb box, int stamp, List<Collider> results)
+    {
         foreach (Collider collider in _oversize)
         {
             if (collider.QueryStamp != stamp)
@@ -106,6 +122,32 @@ internal sealed class SpatialGrid(float cellSize)
                 }
             }
         }
+    }
+
+    private static void AddFromCell(GridCell cell, Aabb box, int stamp, List<Collider> results)
+    {
+        Collider[] colliders = cell.Colliders;
+        Aabb[] bounds = cell.Bounds;
+        for (int i = 0; i < cell.Count; i++)
+        {
+            if (!bounds[i].Intersects(box))
+            {
+                continue;
+            }
+            Collider collider = colliders[i];
+            if (collider.QueryStamp != stamp)
+            {
+                collider.QueryStamp = stamp;
+                results.Add(collider);
+            }
+        }
+    }
+
+    /// <summary>Adds every filed collider whose bounds meet <paramref name="box"/>, each once.</summary>
+    public void Query(Aabb box, List<Collider> results)
+    {
+        int stamp = ++_stamp;
+        AddOversize(box, stamp, results);
         Range(box, out int minX, out int minZ, out int maxX, out int maxZ);
         minX = System.Math.Max(minX, _usedMinX);
         minZ = System.Math.Max(minZ, _usedMinZ);
@@ -115,21 +157,9 @@ internal sealed class SpatialGrid(float cellSize)
         {
             for (int z = minZ; z <= maxZ; z++)
             {
-                if (!_cells.TryGetValue(Key(x, z), out List<Collider>? list))
+                if (_cells.TryGetValue(Key(x, z), out GridCell? cell))
                 {
-                    continue;
-                }
-                for (int i = 0; i < list.Count; i++)
-                {
-                    Collider collider = list[i];
-                    if (collider.QueryStamp != stamp)
-                    {
-                        collider.QueryStamp = stamp;
-                        if (collider.Bounds.Intersects(box))
-                        {
-                            results.Add(collider);
-                        }
-                    }
+                    AddFromCell(cell, box, stamp, results);
                 }
             }
         }
@@ -171,11 +201,11 @@ internal sealed class SpatialGrid(float cellSize)
         float tMaxZ = MathF.Abs(direction.Z) > 1e-9f ? tStart + nextZ / direction.Z : float.PositiveInfinity;
         while (x >= _usedMinX && x <= _usedMaxX && z >= _usedMinZ && z <= _usedMaxZ)
         {
-            if (_cells.TryGetValue(Key(x, z), out List<Collider>? list))
+            if (_cells.TryGetValue(Key(x, z), out GridCell? cell))
             {
-                for (int i = 0; i < list.Count; i++)
+                for (int i = 0; i < cell.Count; i++)
                 {
-                    Collider collider = list[i];
+                    Collider collider = cell.Colliders[i];
                     if (collider.QueryStamp != stamp)
                     {
                         collider.QueryStamp = stamp;
@@ -203,15 +233,15 @@ internal sealed class SpatialGrid(float cellSize)
         }
     }
 
-    private List<Collider> Cell(int x, int z)
+    private GridCell Cell(int x, int z)
     {
         long key = Key(x, z);
-        if (!_cells.TryGetValue(key, out List<Collider>? list))
+        if (!_cells.TryGetValue(key, out GridCell? cell))
         {
-            list = new List<Collider>(4);
-            _cells.Add(key, list);
+            cell = new GridCell();
+            _cells.Add(key, cell);
         }
-        return list;
+        return cell;
     }
 
     private void Range(Aabb box, out int minX, out int minZ, out int maxX, out int maxZ)

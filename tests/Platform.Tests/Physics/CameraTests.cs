@@ -3,6 +3,7 @@ using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Physics;
 using PizzaShop.Platform.Rendering;
 using PizzaShop.Platform.Scene;
+using PizzaShop.Platform.Tweening;
 
 namespace PizzaShop.Platform.Tests.Physics;
 
@@ -119,5 +120,24 @@ public class CameraTests
         Assert.Same(plain, Camera.GetMain(_t.World));
         _t.World.DestroyImmediate(plain.GameObject);
         Assert.Null(Camera.GetMain(_t.World));
+    }
+
+    [Fact]
+    public void OrthographicSizeTweensToItsEndAndStopsWithTheCamera()
+    {
+        Camera camera = MakeCamera(orthographic: true);
+        camera.TweenOrthoSize(9f, 0.5f).SetEase(Ease.Linear);
+        // Reads its start (6) on its first update and moves linearly from there: 6 → 9 over 25 frames of 0.02 s.
+        _t.Frames(13);
+        Assert.Equal(6f + 3f * 13f / 25f, camera.OrthographicSize, 3);
+        _t.Frames(20);
+        Assert.Equal(9f, camera.OrthographicSize);
+
+        camera.TweenOrthoSize(4f, 1f);
+        _t.Frames(5);
+        float stoppedAt = camera.OrthographicSize;
+        Assert.Equal(1, _t.World.Tweens.Kill(camera));
+        _t.Frames(5);
+        Assert.Equal(stoppedAt, camera.OrthographicSize);
     }
 }
