@@ -21,6 +21,11 @@ public static class Program
             return ExitCodes.Usage;
         }
 
+        if (options.InspectImagePath is { } image)
+        {
+            return ImageCheck.Run(image);
+        }
+
         if (options.ExportSoundsDirectory is { } folder)
         {
             return ExportSounds(folder);

@@ -13,6 +13,9 @@ public sealed record SceneChoice(string Name, Action<World> Build, bool KeepsSav
     /// The scene to run for these options. Until the game's own scene is registered here, this is the test
     /// scene; with <c>--data</c> it still opens the store, so the save path runs end to end.
     /// </summary>
-    public static SceneChoice For(Options.DesktopOptions options) =>
-        options.DataDirectory is null ? Test : Test with { KeepsSaveData = true };
+    public static SceneChoice For(Options.DesktopOptions options)
+    {
+        var scene = options.Crowd > 0 ? Test with { Build = TestWorld.Builder(options.Crowd) } : Test;
+        return options.DataDirectory is null ? scene : scene with { KeepsSaveData = true };
+    }
 }

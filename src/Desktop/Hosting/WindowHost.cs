@@ -226,7 +226,7 @@ public sealed class WindowHost
         return $"{_stats.FramesPerSecond:F0} fps  {_stats.AverageFrameMilliseconds:F2} ms\n"
                     + $"update {_updateMs:F2} ms  draw {_drawMs:F2} ms  present {_presentMs:F2} ms\n"
                     + $"draw calls {render.DrawCalls}  ui graphics {uiGraphics}\n"
-                    + $"objects {render.Objects}  instances {render.Instances}  vertices {render.Vertices}\n"
+                    + $"objects {render.Objects} (culled {render.Culled})  instances {render.Instances}  vertices {render.Vertices}\n"
                     + $"alloc/frame {_stats.AllocatedBytesPerFrame:F0} B  clamped frames {_clock.ClampedFrames}\n"
                     + (audio.IsAvailable ? $"audio voices {audio.ActiveVoices}" : "audio: no device");
     }

@@ -54,4 +54,10 @@ public sealed record DesktopOptions
 
     /// <summary>Show the renderer's built-in test scene instead of the game.</summary>
     public bool TestScene { get; init; }
+
+    /// <summary>Extra walking customers in the test scene, to measure drawing a crowded shop.</summary>
+    public int Crowd { get; init; }
+
+    /// <summary>Check that this PNG shows a drawn scene (not blank or one colour), then exit.</summary>
+    public string? InspectImagePath { get; init; }
 }

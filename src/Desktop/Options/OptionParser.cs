@@ -14,6 +14,7 @@ public static class OptionParser
     public const int MinHeight = 240;
     public const int MaxSide = 16384;
     public const int MaxTargetFps = 1000;
+    public const int MaxCrowd = 5000;
 
     private delegate string? Apply(ref DesktopOptions options, string value);
 
@@ -46,6 +47,9 @@ public static class OptionParser
             static (ref DesktopOptions o, string _) => { o = o with { ShowOverlay = true }; return null; }),
         new("--test-scene", null, "Show the renderer's test scene instead of the game.",
             static (ref DesktopOptions o, string _) => { o = o with { TestScene = true }; return null; }),
+        new("--crowd", "N", "Add N walking customers to the test scene (drawing benchmark).", ApplyCrowd),
+        new("--inspect-image", "FILE", "Check that a screenshot shows a scene, not a blank window; exit 0 if so.",
+            static (ref DesktopOptions o, string v) => SetPath(ref o, v, "--inspect-image", static (x, p) => x with { InspectImagePath = p })),
     ];
 
     /// <summary>Parses <paramref name="args"/>; never throws for bad input.</summary>
@@ -243,6 +247,17 @@ public static class OptionParser
         }
 
         options = options with { StartStep = step };
+        return null;
+    }
+
+    private static string? ApplyCrowd(ref DesktopOptions options, string value)
+    {
+        if (!TryParseInt(value, out var crowd) || crowd < 0 || crowd > MaxCrowd)
+        {
+            return $"Option --crowd expects a whole number from 0 to {MaxCrowd} (got '{value}').";
+        }
+
+        options = options with { Crowd = crowd };
         return null;
     }
 

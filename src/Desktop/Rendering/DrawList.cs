@@ -33,6 +33,12 @@ public sealed class DrawList
     /// <summary>Objects submitted since <see cref="Clear"/> (models and single primitives).</summary>
     public int Objects { get; private set; }
 
+    /// <summary>Models thrown away since <see cref="Clear"/> because they were outside the view.</summary>
+    public int Culled { get; private set; }
+
+    /// <summary>When set, models wholly outside it are not queued.</summary>
+    public ViewFrustum Frustum { get; set; }
+
     public InstanceBatch Shadows => _shadows;
 
     public IReadOnlyList<TextLabel> Labels => _labels;
@@ -49,6 +55,7 @@ public sealed class DrawList
         _shadows.Clear();
         _labels.Clear();
         Objects = 0;
+        Culled = 0;
     }
 
     /// <summary>
@@ -60,6 +67,17 @@ public sealed class DrawList
     public void DrawModel(ModelDefinition model, in Matrix4x4 world, Rgba? primary = null, IReadOnlyList<Rgba>? palette = null, Pose? pose = null, bool shadow = true, Rgba? secondary = null)
     {
         Objects++;
+        if (Frustum.IsSet)
+        {
+            var centre = Vector3.Transform(model.BoundsCentre, world);
+            var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+            if (!Frustum.MayContain(centre, model.BoundsRadius * scale))
+            {
+                Culled++;
+                return;
+            }
+        }
+
         var joints = model.Joints;
         if (joints.Count > MaxJoints)
         {

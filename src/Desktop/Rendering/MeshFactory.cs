@@ -15,14 +15,15 @@ public static class MeshFactory
         PrimitiveKind.Cube => Cube(),
         PrimitiveKind.Cylinder => Cylinder(RoundSegments),
         PrimitiveKind.Sphere => Sphere(8, 14),
-        PrimitiveKind.Capsule => Capsule(12, 3),
+        PrimitiveKind.Capsule => Capsule(10, 2),
         PrimitiveKind.Cone => Cone(RoundSegments),
         PrimitiveKind.Torus => Torus(RoundSegments, 6, 0.1f),
         PrimitiveKind.Plane => Plane(),
         PrimitiveKind.Quad => Quad(),
         PrimitiveKind.Disc => Disc(RoundSegments),
         PrimitiveKind.Wedge => Wedge(),
-        PrimitiveKind.RoundedBox => RoundedBox(4, 0.18f),
+        PrimitiveKind.RoundedBox => RoundedBox(3, 0.18f),
+        PrimitiveKind.SmallSphere => Sphere(5, 8),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "No mesh for this primitive."),
     };
 

@@ -24,6 +24,7 @@ public sealed class ModelDefinition
         }
 
         SecondarySlot = secondarySlot;
+        (BoundsCentre, BoundsRadius) = ComputeBounds(parts, Joints);
         foreach (var part in parts)
         {
             if (part.ColorSlot < 0 || part.ColorSlot >= slotColors.Count)
@@ -61,4 +62,39 @@ public sealed class ModelDefinition
     public int SecondarySlot { get; }
 
     public bool IsAnimated => Joints.Count > 0;
+
+    /// <summary>Centre of a sphere in model space that holds every part, in any pose.</summary>
+    public Vector3 BoundsCentre { get; }
+
+    public float BoundsRadius { get; }
+
+    // Corners of each part's unit box in rest pose; jointed models get room for their limbs to swing.
+    private static (Vector3 Centre, float Radius) ComputeBounds(IReadOnlyList<ModelPart> parts, IReadOnlyList<Joint> joints)
+    {
+        var rest = new Matrix4x4[joints.Count];
+        RigMath.ComputeJoints(joints, null, rest);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var part in parts)
+        {
+            var half = part.Mesh == PrimitiveKind.Capsule ? new Vector3(0.5f, 1f, 0.5f) : new Vector3(0.5f);
+            var m = part.Joint < 0 ? part.Local : part.Local * rest[part.Joint];
+            for (var i = 0; i < 8; i++)
+            {
+                var corner = new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z);
+                var q = Vector3.Transform(corner, m);
+                min = Vector3.Min(min, q);
+                max = Vector3.Max(max, q);
+            }
+        }
+
+        if (parts.Count == 0)
+        {
+            return (Vector3.Zero, 0f);
+        }
+
+        var centre = (min + max) / 2f;
+        var radius = (max - min).Length() / 2f;
+        return (centre, joints.Count > 0 ? radius * 1.3f : radius);
+    }
 }

@@ -65,17 +65,17 @@ public sealed class ModelLibrary
         var b = new ModelBuilder("Pizza", Rgba.Hex("#F0B25A"), Rgba.Hex("#FFD54F"), Rgba.Hex("#E0452F"), Rgba.Hex("#4CAF50"));
         b.Add(Cylinder, new Vector3(0, 0.025f, 0), new Vector3(0.56f, 0.05f, 0.56f), 0);
         b.Add(Torus, new Vector3(0, 0.05f, 0), new Vector3(0.52f, 0.45f, 0.52f), 0);
-        b.Add(Cylinder, new Vector3(0, 0.055f, 0), new Vector3(0.46f, 0.02f, 0.46f), 1);
+        b.Add(Disc, new Vector3(0, 0.066f, 0), new Vector3(0.46f, 1f, 0.46f), 1);
         ReadOnlySpan<Vector2> pepperoni = [new(0.1f, 0.08f), new(-0.12f, 0.06f), new(0.02f, -0.13f), new(-0.06f, -0.02f), new(0.13f, -0.07f)];
         foreach (var p in pepperoni)
         {
-            b.Add(Cylinder, new Vector3(p.X, 0.068f, p.Y), new Vector3(0.09f, 0.012f, 0.09f), 2);
+            b.Add(Disc, new Vector3(p.X, 0.07f, p.Y), new Vector3(0.09f, 1f, 0.09f), 2);
         }
 
         ReadOnlySpan<Vector2> basil = [new(-0.02f, 0.14f), new(-0.14f, -0.08f), new(0.08f, -0.01f)];
         foreach (var p in basil)
         {
-            b.Add(Cube, new Vector3(p.X, 0.07f, p.Y), new Vector3(0.05f, 0.012f, 0.035f), 3, new Vector3(0, p.X * 900f, 0));
+            b.Add(Disc, new Vector3(p.X, 0.072f, p.Y), new Vector3(0.05f, 1f, 0.035f), 3, new Vector3(0, p.X * 900f, 0));
         }
 
         return b.Secondary(1).Build();

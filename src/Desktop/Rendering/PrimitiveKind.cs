@@ -33,4 +33,7 @@ public enum PrimitiveKind
 
     /// <summary>Box with rounded vertical edges (cushions, cabinets, car bodies).</summary>
     RoundedBox,
+
+    /// <summary>A coarse sphere for small details (eyes, hands, leaves) where a smooth one wastes vertices.</summary>
+    SmallSphere,
 }

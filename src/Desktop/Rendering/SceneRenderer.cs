@@ -61,6 +61,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Begin(in CameraView view)
     {
         List.Clear();
+        List.Frustum = ViewFrustum.FromView(view, Raylib.GetScreenHeight() > 0 ? Raylib.GetScreenWidth() / (float)Raylib.GetScreenHeight() : 1f);
         _camera = ToRaylibCamera(view);
         _nearFar = (view.Near, view.Far);
     }
@@ -113,7 +114,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
-        LastStats = new RenderStats(List.Objects, instances, vertices, drawCalls);
+        LastStats = new RenderStats(List.Objects, List.Culled, instances, vertices, drawCalls);
     }
 
     public void Dispose()

@@ -17,6 +17,13 @@ public static class TestWorld
     private static readonly Color FloorA = Hex("#FFF3DC");
     private static readonly Color FloorB = Hex("#F9E2BE");
 
+    /// <summary>The scene builder, with <paramref name="crowd"/> extra customers walking about.</summary>
+    public static Action<World> Builder(int crowd) => world =>
+    {
+        Build(world);
+        AddCrowd(world, crowd);
+    };
+
     public static void Build(World world)
     {
         var player = Person(world, "Player", "Chef", new Vector3(1.2f, 0, -1.6f), Hex("#FF5252"), "CarryRun");
@@ -67,6 +74,31 @@ public static class TestWorld
         camera.AddComponent(new FollowCamera { Target = player.Transform, Offset = new Vector3(0, 0.8f, 0) - (forward * 17f) });
 
         TestInterface.Build(world);
+    }
+
+    /// <summary>Customers walking loops through the shop, every other one carrying two pizzas.</summary>
+    public static void AddCrowd(World world, int count)
+    {
+        var random = new Random(42);
+        string[] shirts = ["#EF5350", "#AB47BC", "#5C6BC0", "#29B6F6", "#26A69A", "#9CCC65", "#FFCA28", "#FF7043"];
+        for (var i = 0; i < count; i++)
+        {
+            var carrying = i % 2 == 1;
+            var state = carrying ? "CarryWalk" : "Walk";
+            var centre = new Vector3(-5f + (random.NextSingle() * 10f), 0, -5f + (random.NextSingle() * 10f));
+            var person = Person(world, "Crowd", "Person", centre, Hex(shirts[i % shirts.Length]), state);
+            person.AddComponent(new OrbitWalker
+            {
+                Centre = centre,
+                Radii = new Vector2(0.8f + (random.NextSingle() * 2f), 0.8f + (random.NextSingle() * 2f)),
+                AngularSpeed = (random.NextSingle() < 0.5f ? -1f : 1f) * (0.3f + (random.NextSingle() * 0.4f)),
+                Motion = state,
+            });
+            if (carrying)
+            {
+                Stack(world, person.Transform, "Pizza", 2);
+            }
+        }
     }
 
     public static Color Hex(string hex)

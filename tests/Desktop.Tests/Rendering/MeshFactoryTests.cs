@@ -42,6 +42,7 @@ public class MeshFactoryTests
     [InlineData(PrimitiveKind.Cone)]
     [InlineData(PrimitiveKind.RoundedBox)]
     [InlineData(PrimitiveKind.Wedge)]
+    [InlineData(PrimitiveKind.SmallSphere)]
     public void Solid_primitives_are_wound_counter_clockwise_seen_from_outside_in_raylib_space(PrimitiveKind kind)
     {
         // Judged from geometry alone (not from the normals), as OpenGL's culling judges it.

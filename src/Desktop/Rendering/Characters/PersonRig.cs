@@ -63,9 +63,9 @@ public static class PersonRig
 
         b.Add(PrimitiveKind.Sphere, new Vector3(0, 0.2f, 0), new Vector3(0.5f, 0.47f, 0.47f), SlotSkin, joint: head);
         b.Add(PrimitiveKind.Sphere, new Vector3(0, 0.3f, -0.035f), new Vector3(0.53f, 0.34f, 0.5f), SlotHair, joint: head);
-        b.Add(PrimitiveKind.Sphere, new Vector3(-0.095f, 0.2f, 0.215f), new Vector3(0.065f, 0.09f, 0.05f), SlotEyes, joint: head);
-        b.Add(PrimitiveKind.Sphere, new Vector3(0.095f, 0.2f, 0.215f), new Vector3(0.065f, 0.09f, 0.05f), SlotEyes, joint: head);
-        b.Add(PrimitiveKind.Sphere, new Vector3(0, 0.13f, 0.225f), new Vector3(0.07f, 0.05f, 0.05f), SlotSkin, joint: head);
+        b.Add(PrimitiveKind.SmallSphere, new Vector3(-0.095f, 0.2f, 0.215f), new Vector3(0.065f, 0.09f, 0.05f), SlotEyes, joint: head);
+        b.Add(PrimitiveKind.SmallSphere, new Vector3(0.095f, 0.2f, 0.215f), new Vector3(0.065f, 0.09f, 0.05f), SlotEyes, joint: head);
+        b.Add(PrimitiveKind.SmallSphere, new Vector3(0, 0.13f, 0.225f), new Vector3(0.07f, 0.05f, 0.05f), SlotSkin, joint: head);
         if (chefHat)
         {
             b.Add(PrimitiveKind.Cylinder, new Vector3(0, 0.5f, -0.01f), new Vector3(0.4f, 0.16f, 0.4f), SlotHat, joint: head);
@@ -75,7 +75,7 @@ public static class PersonRig
         foreach (var shoulder in (ReadOnlySpan<int>)[shoulderL, shoulderR])
         {
             b.Add(PrimitiveKind.Capsule, new Vector3(0, -0.19f, 0), new Vector3(0.15f, 0.19f, 0.15f), SlotShirt, joint: shoulder);
-            b.Add(PrimitiveKind.Sphere, new Vector3(0, -0.42f, 0), new Vector3(0.15f, 0.15f, 0.15f), SlotSkin, joint: shoulder);
+            b.Add(PrimitiveKind.SmallSphere, new Vector3(0, -0.42f, 0), new Vector3(0.15f, 0.15f, 0.15f), SlotSkin, joint: shoulder);
         }
 
         foreach (var hip in (ReadOnlySpan<int>)[hipL, hipR])

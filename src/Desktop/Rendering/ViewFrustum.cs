@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace PizzaShop.Desktop.Rendering;
+
+/// <summary>
+/// The six planes of a camera's view volume in game space, normals pointing inward, for throwing away
+/// models that cannot be on screen before their parts cost any vertex work.
+/// </summary>
+public readonly struct ViewFrustum
+{
+    private readonly Plane[] _planes;
+
+    private ViewFrustum(Plane[] planes)
+    {
+        _planes = planes;
+    }
+
+    public bool IsSet => _planes is not null;
+
+    public static ViewFrustum FromView(in CameraView view, float aspect)
+    {
+        var forward = view.Forward;
+        var up = view.Up;
+        var right = Vector3.Transform(Vector3.UnitX, view.Rotation);
+        var p = view.Position;
+        var planes = new Plane[6];
+        planes[0] = Through(forward, p + (forward * view.Near));
+        planes[1] = Through(-forward, p + (forward * view.Far));
+        if (view.Orthographic)
+        {
+            var halfHeight = view.OrthographicSize;
+            var halfWidth = halfHeight * aspect;
+            planes[2] = Through(right, p - (right * halfWidth));
+            planes[3] = Through(-right, p + (right * halfWidth));
+            planes[4] = Through(up, p - (up * halfHeight));
+            planes[5] = Through(-up, p + (up * halfHeight));
+        }
+        else
+        {
+            var v = view.FieldOfView * MathF.PI / 360f;
+            var h = MathF.Atan(MathF.Tan(v) * aspect);
+            planes[2] = Through(Vector3.Normalize((right * MathF.Cos(h)) + (forward * MathF.Sin(h))), p);
+            planes[3] = Through(Vector3.Normalize((-right * MathF.Cos(h)) + (forward * MathF.Sin(h))), p);
+            planes[4] = Through(Vector3.Normalize((up * MathF.Cos(v)) + (forward * MathF.Sin(v))), p);
+            planes[5] = Through(Vector3.Normalize((-up * MathF.Cos(v)) + (forward * MathF.Sin(v))), p);
+        }
+
+        return new ViewFrustum(planes);
+    }
+
+    /// <summary>False only when the sphere lies wholly outside one of the planes.</summary>
+    public bool MayContain(Vector3 centre, float radius)
+    {
+        if (_planes is null)
+        {
+            return true;
+        }
+
+        foreach (var plane in _planes)
+        {
+            if (Vector3.Dot(plane.Normal, centre) + plane.D < -radius)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static Plane Through(Vector3 normal, Vector3 point) => new(normal, -Vector3.Dot(normal, point));
+}
