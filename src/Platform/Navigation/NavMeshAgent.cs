@@ -43,6 +43,7 @@ public sealed class NavMeshAgent : Behaviour, IMovingBody
     private bool _hasPath;
     private NavPathStatus _pathStatus = NavPathStatus.Complete;
     private int _nextCorner;
+    private NavGrid? _plannedOn;
     private int _pathVersion;
     private int _pathOpenVersion;
     private double _plannedAt;
@@ -266,7 +267,7 @@ public sealed class NavMeshAgent : Behaviour, IMovingBody
         {
             return;
         }
-        bool replan = _displaced && !HasClearLineToCorner();
+        bool replan = !ReferenceEquals(_plannedOn, grid) || (_displaced && !HasClearLineToCorner());
         if (!replan && _pathVersion != grid.Version)
         {
             replan = !RemainingLegsClear();
@@ -314,6 +315,7 @@ public sealed class NavMeshAgent : Behaviour, IMovingBody
     {
         NavPathfinder pathfinder = _system!.Pathfinder;
         _pathStatus = pathfinder.FindPath(_position, _requested, _corners);
+        _plannedOn = pathfinder.Grid;
         _pathVersion = pathfinder.Grid.Version;
         _pathOpenVersion = pathfinder.Grid.OpenVersion;
         _plannedAt = now;

@@ -236,6 +236,26 @@ public class NavMeshAgentTests
     }
 
     [Fact]
+    public void NewGridSettingsRebakeAndRePlanWalkingAgents()
+    {
+        _s.Floor();
+        BoxCollider wall = _s.Block(-3f, -0.1f, 3f, 0.1f);
+        NavMeshAgent agent = _s.Agent(new Vector3(0f, 0f, -3f));
+        agent.SetDestination(new Vector3(0f, 0f, 3f));
+        _s.T.Frames(2);
+        float before = agent.RemainingDistance;
+
+        _s.Navigation.Configure(agentRadius: 0.8f);
+        float closest = float.PositiveInfinity;
+        _s.Run(6, () => closest = MathF.Min(closest, NavScene.FlatDistanceTo(wall, agent.Transform.Position)));
+
+        Assert.True(NavScene.Arrived(agent));
+        Assert.True(closest > 0.8f - 0.18f, $"came within {closest} m of the wall");
+        Assert.Equal(0.8f, _s.Navigation.Grid.AgentRadius);
+        Assert.True(before < 9.8f);
+    }
+
+    [Fact]
     public void SwitchingASurfaceOffTakesItsFloorAway()
     {
         _s.Floor(new Vector3(0f, 0f, 0f), 10f, 10f);
