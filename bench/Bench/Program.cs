@@ -5,6 +5,7 @@ var benchmarks = new Dictionary<string, Action<string[]>>(StringComparer.Ordinal
     ["prefs"] = PizzaShop.Bench.Prefs.PrefsBenchmark.Run,
     ["tweens"] = PizzaShop.Bench.Tweening.TweenBenchmark.Run,
     ["nav"] = PizzaShop.Bench.Navigation.NavBenchmark.Run,
+    ["physics"] = PizzaShop.Bench.Physics.PhysicsBenchmark.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))
