@@ -280,7 +280,8 @@ public sealed class NavigationSystem : IWorldSystem
 
     /// <summary>
     /// A walker that touches another agent contesting its end point stops where it is: the other stands on the
-    /// end, stopped beside it for the same end, or walks to the same end and is no farther from it. Two agents
+    /// end (the end lies under its body), stopped beside it for the same end, or walks to the same end and is no
+    /// farther from it. A neighbour merely standing near the end (a tight queue) does not count. Two agents
     /// sent to one spot so both arrive, side by side, instead of pushing each other forever.
     /// </summary>
     private void SettleCrowdedArrivals()
@@ -309,7 +310,7 @@ public sealed class NavigationSystem : IWorldSystem
                     continue;
                 }
                 bool contests = other.IsResting
-                    ? FlatDistanceSquared(at, end) < reach * reach
+                    ? FlatDistanceSquared(at, end) < other.Radius * other.Radius
                         || (other.HasRestGoal && FlatDistanceSquared(other.RestGoal, end) < SameEnd * SameEnd)
                     : other.HasPath && FlatDistanceSquared(other.PathEnd, end) < SameEnd * SameEnd
                         && other.RemainingDistanceRaw <= toEnd + 1e-3f;

@@ -336,6 +336,48 @@ public class NavMeshAgentTests
         }
     }
 
+    [Theory]
+    [InlineData(1.2f, 0.02f)]
+    [InlineData(0.8f, 0.02f)]
+    [InlineData(0.5f, 0.31f)]   // tighter than two radii: each gives way, never more than its radius
+    public void AQueueFillsItsPlacesAndMovesUpWhenTheFirstLeaves(float spacing, float tolerance)
+    {
+        _s.Floor();
+        _s.Block(-4f, 0.6f, 4f, 1f);   // the counter the queue faces
+        const int count = 5;
+        Vector3 Place(int k) => new(0f, 0f, -k * spacing);
+        var customers = new List<NavMeshAgent>();
+        for (int k = 0; k < count; k++)
+        {
+            NavMeshAgent customer = _s.Agent(new Vector3(2f, 0f, -8f), $"customer{k}");
+            customer.StoppingDistance = 0.05f;
+            customer.SetDestination(Place(k));
+            customers.Add(customer);
+            _s.T.Seconds(1);
+        }
+        Assert.True(_s.RunUntilArrived(10, [.. customers]) < 10, "the queue never settled");
+        _s.T.Seconds(0.5);
+        for (int k = 0; k < count; k++)
+        {
+            Assert.InRange(NavScene.Flat(customers[k].Transform.Position, Place(k)), 0f, 0.05f + tolerance);
+        }
+
+        customers[0].SetDestination(new Vector3(6f, 0f, -1f));
+        for (int k = 1; k < count; k++)
+        {
+            customers[k].SetDestination(Place(k - 1));
+        }
+        Assert.True(_s.RunUntilArrived(10, [.. customers]) < 10, "the queue never moved up");
+        _s.T.Seconds(0.5);
+
+        Assert.Equal(0, _s.World.ExceptionCount);
+        for (int k = 1; k < count; k++)
+        {
+            Assert.InRange(NavScene.Flat(customers[k].Transform.Position, Place(k - 1)), 0f, 0.05f + tolerance);
+            Assert.Equal(Vector3.Zero, customers[k].Velocity);
+        }
+    }
+
     [Fact]
     public void AStandingAgentIsNotPushedFarByAPasserBy()
     {
