@@ -18,9 +18,12 @@ namespace PizzaShop.Platform.Physics;
 /// </list>
 /// Each call goes to every behaviour on the collider's object, enabled or not, with the other collider as
 /// argument; when the collider's body lives on a parent object, that object's behaviours get the call too.
-/// Both sides of a pair are called, the side of the collider created first first. A contact ends without an
-/// exit call when either collider is switched off, deactivated or destroyed (see <see cref="Collider"/>).
-/// An exception in a call is reported and the step goes on.
+/// Both sides of a pair are called, first the side whose collider joined physics first. A contact ends
+/// without an exit call when either collider is switched off, deactivated or destroyed (see
+/// <see cref="Collider"/>). An exception in a call is reported and the step goes on.
+/// <para>Taps: in the pointer phase, a press of the primary button that is not over the interface casts the
+/// main camera's ray (<see cref="Camera.GetMain"/>) against every collider, triggers included; every
+/// behaviour on the object of the nearest hit gets <see cref="Behaviour.OnMouseDown"/>.</para>
 /// <para>Queries and the character mover see the index as of the last physics step (or the last
 /// <see cref="SyncTransforms"/>), with every candidate's shape read from its transform as it is now.</para>
 /// </summary>
