@@ -199,7 +199,7 @@ public class SeatingTests
     [InlineData("player", 10, 1, true, false)]
     public void TheTableArrowIsForThePlayerOnlyAfterTheOnboarding(string who, int step, int garbageHelper, bool arrow, bool offer)
     {
-        using var scene = new FloorScene(step, stored: prefs => Core.PrefKeys.GarbageHelper.Set(prefs, garbageHelper));
+        using var scene = new FloorScene(step, stored: prefs => Game.Core.PrefKeys.GarbageHelper.Set(prefs, garbageHelper));
         TableObject table = scene.AddTable(TableAt, seats: 2);
         Carrier carrier = who == "player" ? scene.AddPlayer(Aside) : scene.AddHelper(Aside);
         scene.Begin();
