@@ -42,16 +42,18 @@ public static class NavBenchmark
         });
         NavigationSystem navigation = NavigationSystem.Get(world);
 
+        // The first navigation step indexes the new colliders in physics and bakes the grid from them.
         var bake = Stopwatch.StartNew();
-        NavGrid grid = navigation.Grid;
+        navigation.Step(0f);
         bake.Stop();
+        NavGrid grid = navigation.Grid;
         int walkable = 0;
         for (int i = 0; i < grid.CellCount; i++)
         {
             walkable += grid.IsWalkable(i) ? 1 : 0;
         }
         Console.WriteLine($"nav: floor {FloorSize} x {FloorSize} m, {grid.Width} x {grid.Depth} cells of {grid.CellSize} m, {obstacles} boxes, {100.0 * walkable / grid.CellCount:0.0}% walkable");
-        Console.WriteLine($"nav: full bake {bake.Elapsed.TotalMilliseconds:0.0} ms (first use, includes indexing the colliders)");
+        Console.WriteLine($"nav: full bake {bake.Elapsed.TotalMilliseconds:0.0} ms (first step, includes indexing the colliders in physics)");
         LocalRebake(world, host, navigation);
 
         Vector3[] starts = WalkablePoints(grid, random, 512);
