@@ -24,11 +24,8 @@ public sealed class GameSession : IDisposable
         World = world;
         Input = input;
         _fileStore = fileStore;
+        // The shared loop rolls the scripted input and ticks the file store's autosave itself.
         Loop = new GameLoop(world);
-        if (fileStore is not null)
-        {
-            Loop.AddAfterFrame(static w => ((FilePreferenceStore)w.Prefs).Tick(w.Time.UnscaledTimeAsDouble));
-        }
     }
 
     public World World { get; }
@@ -42,7 +39,7 @@ public sealed class GameSession : IDisposable
 
     /// <summary>
     /// Builds the services and the scene. Returns null, with the reason in <paramref name="problem"/>, when
-    /// the data folder is held by another running instance; no file is touched then.
+    /// the data folder is held by another running instance (no file is touched then) or the scene's builder throws.
     /// </summary>
     public static GameSession? Start(SceneChoice scene, Options.DesktopOptions options, IAudioService audio, out string? problem)
     {
@@ -72,9 +69,9 @@ public sealed class GameSession : IDisposable
             Audio = audio,
             Seed = options.Seed ?? Environment.TickCount,
         };
+        scene.Prepare?.Invoke(prefs);
         var world = new World(services);
         var session = new GameSession(world, input, fileStore);
-        session.Loop.AddBeforeFrame(_ => input.BeginFrame());
         world.LoadScene(scene.Build);
         session.ListenForSignals();
         return session;

@@ -1,21 +1,33 @@
+using PizzaShop.Desktop.Options;
 using PizzaShop.Desktop.TestScene;
+using PizzaShop.Game.Core;
+using PizzaShop.Game.SceneSetup;
+using PizzaShop.Platform.Prefs;
 using PizzaShop.Platform.Scene;
 
 namespace PizzaShop.Desktop.Hosting;
 
-/// <summary>A scene the program can run: its builder, and whether it keeps progress in the data folder.</summary>
-public sealed record SceneChoice(string Name, Action<World> Build, bool KeepsSaveData)
+/// <summary>
+/// A scene the program can run: its builder, whether it keeps progress in the data folder, and what it
+/// writes into the store before it is built (the starting onboarding step).
+/// </summary>
+public sealed record SceneChoice(string Name, Action<World> Build, bool KeepsSaveData, Action<IPreferenceStore>? Prepare = null)
 {
-    /// <summary>The renderer's own shop, which saves nothing.</summary>
+    /// <summary>The game's shop.</summary>
+    public static SceneChoice Game { get; } = new("game", ShopScene.Build, KeepsSaveData: true);
+
+    /// <summary>The renderer's own shop, which saves nothing unless a data folder is named.</summary>
     public static SceneChoice Test { get; } = new("test scene", TestWorld.Build, KeepsSaveData: false);
 
-    /// <summary>
-    /// The scene to run for these options. Until the game's own scene is registered here, this is the test
-    /// scene; with <c>--data</c> it still opens the store, so the save path runs end to end.
-    /// </summary>
-    public static SceneChoice For(Options.DesktopOptions options)
+    /// <summary>The scene the options ask for: the game, or the test scene with <c>--test-scene</c> or <c>--crowd</c>.</summary>
+    public static SceneChoice For(DesktopOptions options)
     {
-        var scene = options.Crowd > 0 ? Test with { Build = TestWorld.Builder(options.Crowd) } : Test;
-        return options.DataDirectory is null ? scene : scene with { KeepsSaveData = true };
+        if (options.TestScene || options.Crowd > 0)
+        {
+            var test = options.Crowd > 0 ? Test with { Build = TestWorld.Builder(options.Crowd) } : Test;
+            return options.DataDirectory is null ? test : test with { KeepsSaveData = true };
+        }
+
+        return options.StartStep is { } step ? Game with { Prepare = store => PrefKeys.GameStart.Set(store, step) } : Game;
     }
 }

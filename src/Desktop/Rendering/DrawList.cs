@@ -27,9 +27,6 @@ public sealed class DrawList
         }
     }
 
-    /// <summary>Height of the floor the blob shadows lie on.</summary>
-    public float GroundHeight { get; set; }
-
     /// <summary>Objects submitted since <see cref="Clear"/> (models and single primitives).</summary>
     public int Objects { get; private set; }
 
@@ -110,24 +107,17 @@ public sealed class DrawList
     }
 
     /// <summary>
-    /// Queues a soft dark disc on the floor under <paramref name="world"/>'s origin, turned with the object
-    /// and sized by its horizontal scale; it fades as the object rises and is gone 4 units up.
+    /// Queues a soft dark disc just above <paramref name="world"/>'s origin, where a model stands on the
+    /// floor, turned with the object and sized by its horizontal scale.
     /// </summary>
     public void AddShadow(in Matrix4x4 world, Vector2 size, float strength = 0.42f)
     {
-        var height = world.M42 - GroundHeight;
-        var fade = Math.Clamp(1f - (height / 4f), 0f, 1f);
-        if (fade <= 0f)
-        {
-            return;
-        }
-
         var m = new Matrix4x4(
             world.M11 * size.X, 0, world.M13 * size.X, 0,
             0, 1, 0, 0,
             world.M31 * size.Y, 0, world.M33 * size.Y, 0,
-            world.M41, GroundHeight + 0.012f, world.M43, 1);
-        _shadows.Add(GameSpace.ToRaylib(m), new Rgba(0, 0, 0, strength * fade));
+            world.M41, world.M42 + 0.012f, world.M43, 1);
+        _shadows.Add(GameSpace.ToRaylib(m), new Rgba(0, 0, 0, strength));
     }
 
     public void DrawLabel(in TextLabel label) => _labels.Add(label);

@@ -264,13 +264,11 @@ public sealed class ModelLibrary
         return b.Build();
     }
 
+    // A flat ring one unit across lying on the floor; the game scales it to the zone and colours it.
     private static ModelDefinition Marker()
     {
         var b = new ModelBuilder("Marker", Rgba.Hex("#00FF00"));
-        b.Add(Cube, new Vector3(0, 0.01f, 0.45f), new Vector3(1f, 0.02f, 0.1f), 0);
-        b.Add(Cube, new Vector3(0, 0.01f, -0.45f), new Vector3(1f, 0.02f, 0.1f), 0);
-        b.Add(Cube, new Vector3(0.45f, 0.01f, 0), new Vector3(0.1f, 0.02f, 0.8f), 0);
-        b.Add(Cube, new Vector3(-0.45f, 0.01f, 0), new Vector3(0.1f, 0.02f, 0.8f), 0);
+        b.Add(Torus, new Vector3(0, 0.01f, 0), new Vector3(0.84f, 0.12f, 0.84f), 0);
         return b.Build();
     }
 

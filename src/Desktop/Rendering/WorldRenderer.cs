@@ -141,7 +141,11 @@ public sealed class WorldRenderer
     private void DrawText(TextMesh text)
     {
         var color = ToRgba(text.Color);
-        var outline = new Rgba(color.R * 0.25f, color.G * 0.25f, color.B * 0.25f, 0.85f * color.A);
+        // A dark rim around light text and a light one around dark text keep either readable on any floor.
+        var luminance = (0.2126f * color.R) + (0.7152f * color.G) + (0.0722f * color.B);
+        var outline = luminance > 0.45f
+            ? new Rgba(color.R * 0.25f, color.G * 0.25f, color.B * 0.25f, 0.85f * color.A)
+            : new Rgba(1f, 1f, 1f, 0.85f * color.A);
         _target!.DrawLabel(new TextLabel(text.Text, text.Transform.Position, text.Size, color, outline));
     }
 }
