@@ -1,5 +1,6 @@
 using System.Numerics;
 using PizzaShop.Game.Floor;
+using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Scene;
 
 namespace PizzaShop.Game.Tests.Floor;
@@ -30,6 +31,11 @@ public class CarryingTests
         Assert.Equal(player, scene.Logged("Player reached max food capacity!"));
         Assert.Equal(player, carrier.Player?.Max?.ActiveSelf ?? false);
         Assert.Equal(player ? 5 : 0, scene.SoundCount("FoodCollect"));
+        Assert.Equal("On", station.pizzaMachineAnim!.State);
+        Assert.Equal(Color.Green, station.foodCircle!.Color);
+        carrier.MoveTo(Spot);
+        scene.Frames(1);
+        Assert.Equal(Color.Black, station.foodCircle.Color);
     }
 
     [Theory]

@@ -174,6 +174,26 @@ public class SeatingTests
         Assert.Empty(shop.Counter.Desk.customersForBilling);
     }
 
+    // Regression: the tip of a customer on a seat that no table lists had no pile to go to and threw.
+    [Fact]
+    public void ASeatOfNoTableIsSatOnButItsCustomerNeverFinishesNorTips()
+    {
+        using var scene = new FloorScene();
+        Shop shop = NewShop(scene);
+        TableObject table = scene.AddTable(TableAt, seats: 1);
+        scene.Tables.tableObject.Clear();
+        Customer customer = Queued(scene, shop.Spawner, 1);
+        Serve(shop, customer);
+        Assert.Same(table.chairs[0], customer.chair);
+        Assert.Null(customer.tableObject);
+        scene.RunUntil(() => customer.anim.State == "SitAndEat", 6f);
+        scene.Run(10f);
+        Assert.False(table.chairs[0].ishasGarbage);
+        Assert.Single(customer.collectedFoods);
+        Assert.Empty(table.money);
+        Assert.False(scene.Logged("Give Time"));
+    }
+
     [Theory]
     [InlineData(1.2f, 0.73f)]
     [InlineData(0.8f, 0f)]
@@ -249,5 +269,34 @@ public class SeatingTests
         scene.Frames(1);
         Assert.False(counter.Arrow.ActiveSelf);
         Assert.Equal(0f, counter.arrowChild.LocalPosition.Y);
+    }
+
+    // Regression: a second carrier entering started a second endless bob and lost the first one's
+    // handle, so the arrow kept moving after everyone had left.
+    [Fact]
+    public void TwoCarriersAtACounterLeaveNoBobRunning()
+    {
+        using var scene = new FloorScene();
+        CounterObject counter = scene.World.Build(() =>
+        {
+            GameObject zone = scene.Zone("CounterModel", "Untagged", null, TableAt, 2f);
+            CounterObject model = zone.AddComponent<CounterObject>();
+            model.Arrow = new GameObject(scene.World, "Arrow", zone.Transform);
+            model.arrowChild = new GameObject(scene.World, "ArrowChild", model.Arrow.Transform).Transform;
+            return model;
+        });
+        Carrier helper = scene.AddHelper(Aside);
+        Carrier player = scene.AddPlayer(-Aside);
+        scene.Begin();
+        helper.MoveTo(TableAt);
+        scene.Run(0.2f);
+        player.MoveTo(TableAt);
+        scene.Run(0.2f);
+        helper.MoveTo(Aside);
+        player.MoveTo(-Aside);
+        scene.Frames(1);
+        scene.Run(0.3f);
+        Assert.Equal(0f, counter.arrowChild.LocalPosition.Y);
+        Assert.False(scene.World.Tweens.IsTweening(counter.arrowChild));
     }
 }

@@ -105,4 +105,48 @@ public class TrashBinTests
         scene.Frames(1);
         Assert.Equal(["Pizza"], player.CarriedNames());
     }
+
+    [Fact]
+    public void GarbageIsOutOfReachUnderPizzasUntilTheBinHasTakenThemToo()
+    {
+        using var scene = new FloorScene();
+        scene.AddTrashBin(BinAt);
+        Carrier player = scene.AddPlayer(Spot);
+        scene.Begin();
+        for (int i = 0; i < 3; i++)
+        {
+            scene.AddItem(scene.PizzaTemplate, Spot);
+        }
+        scene.Frames(1);
+        Vector3 garbageAt = Spot + new Vector3(3f, 0f, 0f);
+        Food garbage = scene.AddItem(scene.GarbageTemplate, garbageAt);
+        player.MoveTo(garbageAt);
+        scene.Frames(2);
+        Assert.Equal(["Pizza", "Pizza", "Pizza"], player.CarriedNames());
+
+        player.MoveTo(BinAt);
+        scene.Run(0.5f);
+        Assert.Empty(player.Carried);
+        // Pick-up happens on entering, so the player steps back onto the garbage.
+        player.MoveTo(garbageAt);
+        scene.Frames(1);
+        Assert.Equal([garbage], player.Carried);
+    }
+
+    [Fact]
+    public void PickingUpGarbageAtStepNinePointsTheGuideAtTheBin()
+    {
+        using var scene = new FloorScene(9);
+        Carrier player = scene.AddPlayer(Spot);
+        scene.Begin();
+        scene.Garbage.arrowshow!.SetActive(true);
+        scene.Garbage.trasharrowshow!.SetActive(false);
+        scene.AddItem(scene.GarbageTemplate, Spot);
+        scene.Frames(1);
+        Assert.Single(player.Carried);
+        Assert.False(scene.Arrow.garbageTarget!.GameObject.ActiveSelf);
+        Assert.False(scene.Garbage.arrowshow.ActiveSelf);
+        Assert.True(scene.Garbage.trasharrowshow.ActiveSelf);
+        Assert.Equal(9, scene.Step);
+    }
 }

@@ -1,0 +1,47 @@
+using PizzaShop.Game.Core;
+using PizzaShop.Game.Floor;
+using PizzaShop.Game.SceneSetup;
+using PizzaShop.Platform.Hosting;
+using PizzaShop.Platform.Prefs;
+using PizzaShop.Platform.Scene;
+using PizzaShop.Platform.Services;
+
+namespace PizzaShop.Game.Tests.SceneSetup;
+
+public class ShopSceneTests
+{
+    private static (World World, HeadlessHost Host) Start(int step)
+    {
+        var prefs = new MemoryPreferenceStore();
+        PrefKeys.GameStart.Set(prefs, step);
+        var world = new World(new WorldServices { Seed = 3, Prefs = prefs });
+        world.LoadScene(ShopScene.Build);
+        return (world, new HeadlessHost(world, 60));
+    }
+
+    [Fact]
+    public void AReturningPlayersShopFillsWithQueuingCustomersWithoutErrors()
+    {
+        (World world, HeadlessHost host) = Start(10);
+        host.RunSeconds(40);
+        Assert.Equal(0, world.ExceptionCount);
+        Assert.Equal(0, world.Log.ErrorCount);
+        Customer[] customers = world.FindObjectsOfType<Customer>();
+        Assert.InRange(customers.Length, 6, 7);
+        BillingDesk desk = world.FindObjectOfType<BillingDesk>()!;
+        Assert.Equal(customers.Length, desk.customersForBilling.Count);
+        // The first in line reached the counter and faces it.
+        Customer first = desk.customersForBilling[0];
+        Assert.True(System.Numerics.Vector3.Distance(first.Transform.Position, desk.billingQue[0].Position) < 0.5f,
+            $"first customer at {first.Transform.Position}, place at {desk.billingQue[0].Position}");
+    }
+
+    [Fact]
+    public void TheOvenKeepsOnePizzaWaiting()
+    {
+        (World world, HeadlessHost host) = Start(10);
+        host.RunSeconds(5);
+        FoodSpawner station = world.FindObjectOfType<FoodSpawner>()!;
+        Assert.Single(station.GetComponentsInChildren<Food>());
+    }
+}
