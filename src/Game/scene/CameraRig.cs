@@ -1,0 +1,34 @@
+using System.Numerics;
+using PizzaShop.Game.Control;
+using PizzaShop.Platform.Math;
+using PizzaShop.Platform.Rendering;
+using PizzaShop.Platform.Scene;
+
+namespace PizzaShop.Game.SceneSetup;
+
+/// <summary>The main camera looking down at the shop from the front-left, following the character.</summary>
+internal static class CameraRig
+{
+    public static Camera Build(World world, PlayerRig player)
+    {
+        var root = new GameObject(world, "Main Camera") { Tag = "MainCamera" };
+        Camera camera = root.AddComponent<Camera>();
+        camera.FieldOfView = ShopTuning.CameraFieldOfView;
+        root.Transform.Rotation = QuaternionMath.Euler(ShopTuning.CameraPitch, ShopTuning.CameraYaw, 0f);
+
+        // The follow offset puts the character's chest in the middle of the view along the camera's axis.
+        Vector3 view = Vector3.Transform(VectorMath.Forward, root.Transform.Rotation) * ShopTuning.CameraViewDistance;
+        CameraFollow follow = root.AddComponent<CameraFollow>();
+        follow.camTarget = player.Root.Transform;
+        follow.distance = view.Z;
+        follow.height = -view.Y;
+        follow.offset = new Vector3(-view.X, 1f, 0f);
+        follow.baseSmoothSpeed = ShopTuning.CameraBaseSmooth;
+        follow.maxSmoothSpeed = ShopTuning.CameraMaxSmooth;
+        follow.max = player.Root.Transform.Find("Max");
+        follow.poss = Props.Empty(world, "MaxSpot", player.Root.Transform, new Vector3(0f, 2.7f, 0f)).Transform;
+        follow.poss2 = Props.Empty(world, "ArrowSpot", player.Root.Transform, new Vector3(0f, 0.05f, 0f)).Transform;
+        root.Transform.Position = follow.FollowPosition(player.Root.Transform.Position);
+        return camera;
+    }
+}

@@ -1,0 +1,7 @@
+using PizzaShop.Game.Floor;
+using PizzaShop.Platform.Scene;
+
+namespace PizzaShop.Game.SceneSetup;
+
+/// <summary>What the scene needs to know of a built counter.</summary>
+internal sealed record CounterParts(FoodPlaceManager Shelf, BillingDesk Desk, GameObject FoodBilling);

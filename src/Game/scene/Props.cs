@@ -1,0 +1,69 @@
+using System.Numerics;
+using PizzaShop.Platform.Math;
+using PizzaShop.Platform.Physics;
+using PizzaShop.Platform.Rendering;
+using PizzaShop.Platform.Scene;
+
+namespace PizzaShop.Game.SceneSetup;
+
+/// <summary>Small building blocks of the shop: visible models, solid blocks and tagged trigger zones.</summary>
+internal static class Props
+{
+    public static GameObject Empty(World world, string name, Transform? parent, Vector3 localPosition)
+    {
+        var gameObject = new GameObject(world, name, parent);
+        gameObject.Transform.LocalPosition = localPosition;
+        return gameObject;
+    }
+
+    /// <summary>A drawn model as a child; the model's origin stands on the floor and faces +z.</summary>
+    public static MeshRenderer Model(World world, string model, Transform parent, Vector3 localPosition, Color color,
+        Vector3? scale = null, float yaw = 0f, bool shadow = false)
+    {
+        var gameObject = new GameObject(world, model, parent);
+        gameObject.Transform.LocalPosition = localPosition;
+        gameObject.Transform.LocalRotation = QuaternionMath.Euler(0f, yaw, 0f);
+        gameObject.Transform.LocalScale = scale ?? Vector3.One;
+        MeshRenderer renderer = gameObject.AddComponent<MeshRenderer>();
+        renderer.Model = model;
+        renderer.Color = color;
+        renderer.BlobShadow = shadow;
+        return renderer;
+    }
+
+    /// <summary>A solid box that blocks the character and the walkable floor (walls, counters, furniture).</summary>
+    public static BoxCollider Solid(GameObject owner, Vector3 center, Vector3 size)
+    {
+        BoxCollider box = owner.AddComponent<BoxCollider>();
+        box.Center = center;
+        box.Size = size;
+        return box;
+    }
+
+    /// <summary>A tagged trigger zone as a child, its box standing on the floor.</summary>
+    public static BoxCollider Zone(World world, string name, string tag, Transform parent, Vector3 localPosition, Vector3 size)
+    {
+        var zone = new GameObject(world, name, parent) { Tag = tag };
+        zone.Transform.LocalPosition = localPosition;
+        BoxCollider box = zone.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = size;
+        box.Center = new Vector3(0f, size.Y * 0.5f, 0f);
+        return box;
+    }
+
+    /// <summary>A flat coloured marker on the floor (the circles that turn green while someone stands there).</summary>
+    public static MeshRenderer FloorMarker(World world, string name, Transform parent, Vector3 localPosition, float diameter) =>
+        Model(world, "Marker", parent, localPosition + new Vector3(0f, 0.01f, 0f), Color.Black, new Vector3(diameter, 1f, diameter));
+
+    public static TextMesh Label(World world, string name, Transform parent, Vector3 localPosition, string text, Color color, float size)
+    {
+        var gameObject = new GameObject(world, name, parent);
+        gameObject.Transform.LocalPosition = localPosition;
+        TextMesh label = gameObject.AddComponent<TextMesh>();
+        label.Text = text;
+        label.Color = color;
+        label.Size = size;
+        return label;
+    }
+}

@@ -1,0 +1,70 @@
+using PizzaShop.Platform.Math;
+
+namespace PizzaShop.Game.SceneSetup;
+
+/// <summary>
+/// The shop's feel in one place. The numbers were chosen by playing: the character should cross the shop
+/// in about five seconds, a full load should be a handful of trips' worth of money, and nobody should
+/// wait long at an empty counter.
+/// </summary>
+public static class ShopTuning
+{
+    /// <summary>Brisk walk: the 22 m shop is crossed in about 4.5 s, so a fetch-shelve-serve loop takes 15–20 s.</summary>
+    public const float PlayerSpeed = 5f;
+
+    /// <summary>Five pizzas per trip: a customer orders up to four, so one trip can serve a whole order.</summary>
+    public const int PlayerCapacity = 5;
+
+    /// <summary>Two notes (10 money) per pizza: the first sales feel rewarding without flooding the money text.</summary>
+    public const int FoodPrice = 2;
+
+    /// <summary>Pick-up jump onto the stack: quick and low so the stack grows visibly while walking past.</summary>
+    public const float FoodJumpSeconds = 0.3f;
+
+    public const float FoodJumpHeight = 1.2f;
+
+    /// <summary>Customers stroll a little slower than the player, so the player is never stuck behind one.</summary>
+    public const float CustomerSpeed = 3.2f;
+
+    public const float CustomerAcceleration = 16f;
+
+    public const float CustomerTurnSpeed = 540f;
+
+    /// <summary>Ten slots on the shelf: two full trips of pizzas.</summary>
+    public const int ShelfCapacity = 10;
+
+    /// <summary>Queue places; the spawner keeps 6–7 customers plus one per unlock, less those seated.</summary>
+    public const int QueuePlaces = 12;
+
+    /// <summary>Serving delay of the counter model for helpers.</summary>
+    public const float CounterDelay = 1f;
+
+    /// <summary>Camera catch-up rates at rest and at full run (per second; the follow camera's own defaults).</summary>
+    public const float CameraBaseSmooth = 5f;
+
+    public const float CameraMaxSmooth = 15f;
+
+    /// <summary>Distance from the camera to the character along its view: close enough to read the stacks.</summary>
+    public const float CameraViewDistance = 17f;
+
+    /// <summary>The camera looks down at 35° from the south-west, as casual shop games do.</summary>
+    public const float CameraPitch = 35f;
+
+    public const float CameraYaw = 45f;
+
+    public const float CameraFieldOfView = 50f;
+
+    /// <summary>Shirt colours of walk-in customers (their "skin" material).</summary>
+    public static readonly Color[] CustomerColors =
+    [
+        Color.FromBytes(0xE5, 0x39, 0x35), Color.FromBytes(0x1E, 0x88, 0xE5), Color.FromBytes(0x43, 0xA0, 0x47),
+        Color.FromBytes(0xFB, 0x8C, 0x00), Color.FromBytes(0x8E, 0x24, 0xAA), Color.FromBytes(0x00, 0xAC, 0xC1),
+        Color.FromBytes(0xF4, 0x51, 0x1E), Color.FromBytes(0xFD, 0xD8, 0x35),
+    ];
+
+    /// <summary>Finishes offered for furniture models.</summary>
+    public static readonly Color[] FurnitureColors =
+    [
+        Color.FromBytes(0xFF, 0xFF, 0xFF), Color.FromBytes(0xD7, 0xA8, 0x6E), Color.FromBytes(0x5D, 0x40, 0x37),
+    ];
+}
