@@ -176,6 +176,26 @@ public class CarryingTests
         Assert.True(scene.Hub.PlayerUpgradeButton.GetComponent<Effects.SplashAnimation>()!.Enabled);
     }
 
+    // Regression: anything tagged "Player" took the item onto its own children, outside every carry list,
+    // and threw when it had no stack anchors.
+    [Fact]
+    public void AnObjectTaggedPlayerWithoutACarryStackLeavesTheItemWhereItIs()
+    {
+        using var scene = new FloorScene();
+        scene.World.Build(() =>
+        {
+            var stranger = new GameObject(scene.World, "Stranger") { Tag = "Player" };
+            stranger.Transform.Position = Spot;
+            stranger.AddComponent<Platform.Physics.KinematicBody>();
+            stranger.AddComponent<Platform.Physics.SphereCollider>();
+        });
+        scene.Begin();
+        Food item = scene.AddItem(scene.CoffeeTemplate, Spot);
+        scene.Frames(2);
+        Assert.True(item.goToPlayer);
+        Assert.Null(item.Transform.Parent);
+    }
+
     internal static Template Template(FloorScene scene, string name) => name switch
     {
         "Pizza" => scene.PizzaTemplate,
