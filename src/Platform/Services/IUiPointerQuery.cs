@@ -10,4 +10,10 @@ namespace PizzaShop.Platform.Services;
 public interface IUiPointerQuery
 {
     bool IsOverUi(Vector2 screenPosition);
+
+    /// <summary>
+    /// True while the pointer is held down after a press that began over an interface element: the press
+    /// belongs to the interface until released, wherever the pointer is dragged meanwhile.
+    /// </summary>
+    bool IsHeldByUi(int pointerId);
 }

@@ -73,7 +73,7 @@ public sealed class ScriptedInput : IInput
         {
             if (touch.FingerId == fingerId)
             {
-                return _ui.IsOverUi(touch.Position);
+                return _ui.IsOverUi(touch.Position) || _ui.IsHeldByUi(fingerId);
             }
         }
         return false;

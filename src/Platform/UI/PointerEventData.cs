@@ -35,6 +35,9 @@ public sealed class PointerEventData
 
     public bool IsPressed { get; internal set; }
 
+    /// <summary>The current press began over an interface element.</summary>
+    public bool PressedOverUi { get; internal set; }
+
     /// <summary>True until a drag or a cancel takes the click away from the pressed object.</summary>
     public bool EligibleForClick { get; internal set; }
 

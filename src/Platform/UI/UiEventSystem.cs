@@ -90,6 +90,8 @@ public sealed class UiEventSystem : IWorldSystem, IUiPointerQuery
 
     public bool IsOverUi(Vector2 screenPosition) => Raycast(screenPosition) is not null;
 
+    public bool IsHeldByUi(int pointerId) => GetPointer(pointerId) is { IsPressed: true, PressedOverUi: true };
+
     /// <summary>The tracked state of a pointer (<see cref="IInput.MousePointerId"/> or a finger id), or null.</summary>
     public PointerEventData? GetPointer(int pointerId)
     {
@@ -249,6 +251,7 @@ public sealed class UiEventSystem : IWorldSystem, IUiPointerQuery
     private void Press(PointerEventData pointer, GameObject? over)
     {
         pointer.IsPressed = true;
+        pointer.PressedOverUi = over is not null;
         pointer.PressPosition = pointer.Position;
         pointer.Delta = Vector2.Zero;
         pointer.EligibleForClick = true;

@@ -9,4 +9,6 @@ internal sealed class CoveringUi(float edge) : IUiPointerQuery
     public float Edge { get; } = edge;
 
     public bool IsOverUi(Vector2 screenPosition) => screenPosition.X < Edge;
+
+    public bool IsHeldByUi(int pointerId) => false;
 }

@@ -85,6 +85,13 @@ public class HitTestTests
         _ui.Input.MovePointer(new Vector2(10, 10));
         _ui.Frames(1);
         Assert.False(_ui.Input.IsPointerOverUi);
+        // A press that began on the interface stays the interface's while dragged off it, so a drag
+        // that starts on a button never steers the character.
+        Assert.True(_ui.Input.IsTouchOverUi(0));
+        _ui.Input.ReleasePointer();
+        _ui.Frames(2);
+        _ui.Input.PressPointer(new Vector2(10, 10));
+        _ui.Frames(1);
         Assert.False(_ui.Input.IsTouchOverUi(0));
     }
 
