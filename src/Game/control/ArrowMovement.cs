@@ -1,3 +1,5 @@
+using PizzaShop.Game.Core;
+using PizzaShop.Game.Progression;
 using PizzaShop.Platform.Scene;
 
 namespace PizzaShop.Game.Control;
@@ -37,6 +39,20 @@ public sealed class ArrowMovement : Behaviour
     public bool isGarbage;
 
     protected override void Awake() => Instance = this;
+
+    /// <summary>Only a player still in the onboarding sees the arrow; a returning one gets the extra buy points.</summary>
+    protected override void Start()
+    {
+        if (PrefKeys.GameStart.Get(World.Prefs) < 10)
+        {
+            SetArrowOpacity(1f);
+        }
+        else
+        {
+            SetArrowOpacity(0f);
+            BuyPointsManager.Instance.ExtraBuyPointsOn();
+        }
+    }
 
     /// <summary>The arrow is shown exactly when the opacity is 1; any other value hides it.</summary>
     public void SetArrowOpacity(float opacity) => arrow.GameObject.SetActive(opacity == 1f);

@@ -257,6 +257,9 @@ public sealed class Customer : Behaviour
     {
         BillingDesk desk = billingDesk;
         int notes = buyFoodCapacity * foodPrice;
+        GameStats stats = GameStats.Of(World);
+        stats.CustomersServed++;
+        stats.ItemsSold += buyFoodCapacity;
         for (int i = 0; i < notes; i++)
         {
             LayNote(desk.moneyPos[desk.moneyPosCount].Position, desk.money);

@@ -218,6 +218,7 @@ public sealed class Player : Behaviour
             .OnComplete(() =>
             {
                 _GameManager.AddMoney(NoteValue);
+                GameStats.Of(World).NotesCollected++;
                 MoneyPoolManager.Instance.ReturnMoneyObject(flying);
             });
     }

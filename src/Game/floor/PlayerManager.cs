@@ -89,6 +89,10 @@ public sealed class PlayerManager : Behaviour
             {
                 continue;
             }
+            if (item.isGarbageItem)
+            {
+                GameStats.Of(World).GarbageThrown++;
+            }
             item.GotoTrashBin(bin);
             collectedFood.Remove(item);
             yield return TrashWait;

@@ -255,19 +255,13 @@ public sealed class World
         Lifecycle.RunPendingStarts();
         RunPhysicsSteps();
 
-        foreach (IWorldSystem system in _systems)
-        {
-            RunSystem(system, static s => s.PointerPhase());
-        }
+        RunSystems(static s => s.PointerPhase());
         ProcessDestroys();
         Lifecycle.RunPendingStarts();
 
         Lifecycle.RunUpdates();
         ProcessDestroys();
-        foreach (IWorldSystem system in _systems)
-        {
-            RunSystem(system, static s => s.UpdatePhase());
-        }
+        RunSystems(static s => s.UpdatePhase());
         Invokes.RunDue();
         Coroutines.Resume(fixedPhase: false);
         MainLoop.RunDue(Time.UnscaledTimeAsDouble);
@@ -276,10 +270,7 @@ public sealed class World
 
         Lifecycle.RunLateUpdates();
         ProcessDestroys();
-        foreach (IWorldSystem system in _systems)
-        {
-            RunSystem(system, static s => s.EndOfFrame());
-        }
+        RunSystems(static s => s.EndOfFrame());
         EndFrame();
     }
 
@@ -293,10 +284,7 @@ public sealed class World
             try
             {
                 Lifecycle.RunFixedUpdates();
-                foreach (IWorldSystem system in _systems)
-                {
-                    RunSystem(system, static s => s.FixedStep());
-                }
+                RunSystems(static s => s.FixedStep());
                 Coroutines.Resume(fixedPhase: true);
             }
             finally
@@ -489,15 +477,20 @@ public sealed class World
         }
     }
 
-    private void RunSystem(IWorldSystem system, Action<IWorldSystem> call)
+    /// <summary>By index: a system added during a phase (first use inside a callback) joins from the next one.</summary>
+    private void RunSystems(Action<IWorldSystem> call)
     {
-        try
+        int count = _systems.Count;
+        for (int i = 0; i < count; i++)
         {
-            call(system);
-        }
-        catch (Exception exception)
-        {
-            ReportException(exception, null);
+            try
+            {
+                call(_systems[i]);
+            }
+            catch (Exception exception)
+            {
+                ReportException(exception, null);
+            }
         }
     }
 

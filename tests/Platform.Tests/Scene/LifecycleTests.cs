@@ -166,4 +166,33 @@ public class LifecycleTests
         Assert.False(survivor.IsDestroyed);
         Assert.NotNull(_t.World.Find("scenery"));
     }
+
+    private sealed class CountingSystem : IWorldSystem
+    {
+        public int Updates { get; private set; }
+
+        void IWorldSystem.UpdatePhase() => Updates++;
+    }
+
+    private sealed class SpawningSystem(World world, CountingSystem spawned) : IWorldSystem
+    {
+        void IWorldSystem.UpdatePhase()
+        {
+            if (world.GetSystem<CountingSystem>() is null)
+            {
+                world.AddSystem(spawned);
+            }
+        }
+    }
+
+    [Fact]
+    public void ASystemAddedDuringAPhaseJoinsFromTheNextFrame()
+    {
+        // Regression: the first use of a lazily added system inside a tween callback broke the frame loop.
+        var spawned = new CountingSystem();
+        _t.World.AddSystem(new SpawningSystem(_t.World, spawned));
+        _t.Frames(3);
+        Assert.Equal(0, _t.World.ExceptionCount);
+        Assert.Equal(2, spawned.Updates);
+    }
 }
