@@ -72,7 +72,18 @@ public sealed class GameSession : IDisposable
         scene.Prepare?.Invoke(prefs);
         var world = new World(services);
         var session = new GameSession(world, input, fileStore);
-        world.LoadScene(scene.Build);
+        try
+        {
+            world.LoadScene(scene.Build);
+        }
+        catch (Exception e)
+        {
+            // A scene that cannot be built is a bug to report, not a reason to leave the window or the lock behind.
+            problem = $"The {scene.Name} could not be built: {e}";
+            session.Dispose();
+            return null;
+        }
+
         session.ListenForSignals();
         return session;
     }

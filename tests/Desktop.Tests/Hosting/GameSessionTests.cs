@@ -1,0 +1,93 @@
+using PizzaShop.Desktop.Hosting;
+using PizzaShop.Desktop.Options;
+using PizzaShop.Platform.Scene;
+using PizzaShop.Platform.Services;
+
+namespace PizzaShop.Desktop.Tests.Hosting;
+
+public sealed class GameSessionTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "pizza-session-" + Guid.NewGuid().ToString("N"));
+
+    private static readonly SceneChoice Saving = new("tiny scene", w => new GameObject(w, "thing"), KeepsSaveData: true);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_second_instance_on_the_same_data_folder_is_refused_until_the_first_ends()
+    {
+        var options = new DesktopOptions { DataDirectory = _folder };
+
+        using (var first = GameSession.Start(Saving, options, new RecordingAudioService(), out var firstProblem))
+        {
+            Assert.NotNull(first);
+            Assert.Null(firstProblem);
+
+            var second = GameSession.Start(Saving, options, new RecordingAudioService(), out var problem);
+            Assert.Null(second);
+            Assert.Contains("already running", problem);
+        }
+
+        using var third = GameSession.Start(Saving, options, new RecordingAudioService(), out _);
+        Assert.NotNull(third);
+    }
+
+    [Fact]
+    public void Values_the_game_writes_survive_quitting_and_starting_again()
+    {
+        var options = new DesktopOptions { DataDirectory = _folder };
+        using (var session = GameSession.Start(Saving, options, new RecordingAudioService(), out _)!)
+        {
+            session.World.Prefs.SetInt("MoneyAmount", 420);
+            session.Quit(1.0 / 60.0);
+            Assert.True(session.World.HasQuit);
+        }
+
+        using var again = GameSession.Start(Saving, options, new RecordingAudioService(), out _)!;
+        Assert.Equal(420, again.World.Prefs.GetInt("MoneyAmount"));
+    }
+
+    [Fact]
+    public void The_start_step_is_in_the_store_before_the_scene_is_built()
+    {
+        var seen = -1;
+        var scene = SceneChoice.For(new DesktopOptions { StartStep = 11 }) with { Build = w => seen = w.Prefs.GetInt("GameStart", -1) };
+
+        using var session = GameSession.Start(scene, new DesktopOptions { DataDirectory = _folder, StartStep = 11 }, new RecordingAudioService(), out _);
+
+        Assert.Equal(11, seen);
+    }
+
+    [Fact]
+    public void A_scene_that_throws_while_building_is_reported_and_releases_the_folder()
+    {
+        var broken = Saving with { Build = _ => throw new InvalidOperationException("missing oven") };
+        var options = new DesktopOptions { DataDirectory = _folder };
+
+        var session = GameSession.Start(broken, options, new RecordingAudioService(), out var problem);
+
+        Assert.Null(session);
+        Assert.Contains("tiny scene could not be built", problem);
+        Assert.Contains("missing oven", problem);
+        using var next = GameSession.Start(Saving, options, new RecordingAudioService(), out _);
+        Assert.NotNull(next);
+    }
+
+    [Theory]
+    [InlineData(new string[0], "game", true)]
+    [InlineData(new[] { "--test-scene" }, "test scene", false)]
+    [InlineData(new[] { "--test-scene", "--data", "x" }, "test scene", true)]
+    [InlineData(new[] { "--crowd", "10" }, "test scene", false)]
+    public void Options_choose_the_scene_and_whether_it_saves(string[] args, string name, bool saves)
+    {
+        var choice = SceneChoice.For(OptionParser.Parse(args).Options!);
+
+        Assert.Equal((name, saves), (choice.Name, choice.KeepsSaveData));
+    }
+}
