@@ -176,7 +176,8 @@ public sealed class CanvasRenderer
         }
         else
         {
-            DrawSprite(image.Sprite, Vector2.Zero, w, h, color, silhouette);
+            var pressed = image.Sprite == UiSprites.Button && image.GameObject.GetComponent<Selectable>() is { IsPressed: true } selectable && selectable.IsInteractable();
+            DrawSprite(image.Sprite, Vector2.Zero, w, h, color, silhouette, pressed);
         }
 
         Rlgl.PopMatrix();
@@ -277,7 +278,7 @@ public sealed class CanvasRenderer
         }
     }
 
-    private static void DrawSprite(string? sprite, Vector2 centre, float w, float h, Rgba color, bool silhouette)
+    private static void DrawSprite(string? sprite, Vector2 centre, float w, float h, Rgba color, bool silhouette, bool pressed = false)
     {
         var rect = new Rectangle(centre.X - (w / 2f), centre.Y - (h / 2f), w, h);
         var c = SceneRenderer.ToColor(color);
@@ -302,9 +303,11 @@ public sealed class CanvasRenderer
                     return;
                 }
 
+                // A raised face over a darker base; pressed, the face sinks onto the base.
                 var depth = MathF.Max(2f, h * 0.08f);
                 Raylib.DrawRectangleRounded(rect, Roundness(w, h, h * 0.3f), 10, SceneRenderer.ToColor(color.Shade(-0.3f)));
-                var face = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height - depth);
+                var sink = pressed ? depth * 0.75f : 0f;
+                var face = new Rectangle(rect.X, rect.Y + sink, rect.Width, rect.Height - depth);
                 Raylib.DrawRectangleRounded(face, Roundness(face.Width, face.Height, h * 0.3f), 10, c);
                 var gloss = new Rectangle(face.X + (face.Width * 0.08f), face.Y + (face.Height * 0.1f), face.Width * 0.84f, face.Height * 0.3f);
                 Raylib.DrawRectangleRounded(gloss, 1f, 8, SceneRenderer.ToColor(Rgba.White.WithAlpha(0.22f * color.A)));
