@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace PizzaShop.Desktop.Rendering;
 
@@ -8,14 +9,16 @@ namespace PizzaShop.Desktop.Rendering;
 /// </summary>
 public readonly struct ViewFrustum
 {
-    private readonly Plane[] _planes;
+    // Held inline: a frustum is rebuilt every frame and must not allocate.
+    private readonly SixPlanes _planes;
 
-    private ViewFrustum(Plane[] planes)
+    private ViewFrustum(in SixPlanes planes)
     {
         _planes = planes;
+        IsSet = true;
     }
 
-    public bool IsSet => _planes is not null;
+    public bool IsSet { get; }
 
     public static ViewFrustum FromView(in CameraView view, float aspect)
     {
@@ -23,7 +26,7 @@ public readonly struct ViewFrustum
         var up = view.Up;
         var right = Vector3.Transform(Vector3.UnitX, view.Rotation);
         var p = view.Position;
-        var planes = new Plane[6];
+        var planes = default(SixPlanes);
         planes[0] = Through(forward, p + (forward * view.Near));
         planes[1] = Through(-forward, p + (forward * view.Far));
         if (view.Orthographic)
@@ -51,7 +54,7 @@ public readonly struct ViewFrustum
     /// <summary>False only when the sphere lies wholly outside one of the planes.</summary>
     public bool MayContain(Vector3 centre, float radius)
     {
-        if (_planes is null)
+        if (!IsSet)
         {
             return true;
         }
@@ -68,4 +71,10 @@ public readonly struct ViewFrustum
     }
 
     private static Plane Through(Vector3 normal, Vector3 point) => new(normal, -Vector3.Dot(normal, point));
+
+    [InlineArray(6)]
+    private struct SixPlanes
+    {
+        private Plane _first;
+    }
 }

@@ -1,0 +1,65 @@
+using System.Diagnostics;
+using PizzaShop.Desktop.Rendering;
+using PizzaShop.Desktop.TestScene;
+using PizzaShop.Platform.Scene;
+
+namespace PizzaShop.Bench.Render;
+
+/// <summary>
+/// CPU cost of turning a scene into draw batches (the desktop renderer's submit pass: walking the scene,
+/// posing characters, expanding models into instances, culling) on a growing crowd, with the managed
+/// bytes it allocates per frame. The GPU side is measured in the program itself: <c>--crowd N --overlay</c>.
+/// Usage: render [frames]
+/// </summary>
+public static class RenderBenchmark
+{
+    public static void Run(string[] args)
+    {
+        var frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 600;
+        var models = new ModelLibrary();
+        Console.WriteLine($"render submit, {frames} frames per row");
+        Console.WriteLine("crowd  objects  instances  vertices  culled  ms/frame  bytes/frame");
+        foreach (var crowd in (ReadOnlySpan<int>)[0, 50, 200, 1000])
+        {
+            var world = new World(new WorldServices());
+            world.LoadScene(TestWorld.Builder(crowd));
+            var list = new DrawList();
+            var renderer = new WorldRenderer(models, _ => { });
+            for (var i = 0; i < 60; i++)
+            {
+                world.Step(1.0 / 60.0);
+                Submit(world, renderer, list);
+            }
+
+            double submitSeconds = 0;
+            long allocated = 0;
+            for (var i = 0; i < frames; i++)
+            {
+                world.Step(1.0 / 60.0);
+                var bytes = GC.GetAllocatedBytesForCurrentThread();
+                var start = Stopwatch.GetTimestamp();
+                Submit(world, renderer, list);
+                submitSeconds += Stopwatch.GetElapsedTime(start).TotalSeconds;
+                allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
+            }
+
+            var instances = 0;
+            var vertices = 0;
+            foreach (var kind in Enum.GetValues<PrimitiveKind>())
+            {
+                var count = list.Batch(kind).Count;
+                instances += count;
+                vertices += count * MeshFactory.Build(kind).VertexCount;
+            }
+
+            Console.WriteLine($"{crowd,5}  {list.Objects,7}  {instances,9}  {vertices,8}  {list.Culled,6}  {submitSeconds * 1000 / frames,8:F3}  {(double)allocated / frames,11:F1}");
+        }
+    }
+
+    private static void Submit(World world, WorldRenderer renderer, DrawList list)
+    {
+        list.Clear();
+        list.Frustum = ViewFrustum.FromView(WorldRenderer.ViewOf(world), 16f / 9f);
+        renderer.Submit(world, list);
+    }
+}
