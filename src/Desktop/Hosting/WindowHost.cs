@@ -38,6 +38,11 @@ public sealed class WindowHost
     public int Run()
     {
         var problem = DisplayCheck.ForThisMachine().FindProblem();
+        if (problem is null && OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display)
+        {
+            problem = GlxProbe.FindProblem(display);
+        }
+
         if (problem is not null)
         {
             HostLog.Error(problem);
