@@ -1,0 +1,114 @@
+using PizzaShop.Game.Core;
+using PizzaShop.Game.SceneSetup;
+using PizzaShop.Platform.Hosting;
+using PizzaShop.Platform.Prefs;
+using PizzaShop.Platform.Scene;
+using PizzaShop.Platform.Services;
+
+namespace PizzaShop.Autoplay;
+
+/// <summary>
+/// One run of the game: a world with its services, the onboarding step asked for, the shop scene and the
+/// frame loop. The desktop window, the headless run, the benchmarks and the tests all start the game
+/// through here, so they run the very same code; the host only decides how fast frames come.
+/// </summary>
+public sealed class GameSession
+{
+    /// <summary>Where the default clock starts: a fixed local date, so date texts repeat from run to run.</summary>
+    public static readonly DateTime DefaultClockStart = new(2025, 3, 1, 9, 0, 0, DateTimeKind.Local);
+
+    private readonly int? _startStep;
+    private bool _stepRestored;
+
+    private GameSession(World world, GameLoop loop, ScriptedInput input, int? startStep)
+    {
+        World = world;
+        Loop = loop;
+        Input = input;
+        _startStep = startStep;
+    }
+
+    public World World { get; }
+
+    public GameLoop Loop { get; }
+
+    /// <summary>The input the game reads; the bot (or the host's device feed) writes it.</summary>
+    public ScriptedInput Input { get; }
+
+    public int Seed => World.Random.Seed;
+
+    /// <summary>The bot playing this session, once <see cref="StartAutoplay"/> was called.</summary>
+    public AutoplayBot? Bot { get; private set; }
+
+    /// <summary>
+    /// Builds the world from <paramref name="options"/>, stores the onboarding step and loads the scene.
+    /// Creation steps have run when this returns; the first frame has not.
+    /// </summary>
+    public static GameSession Start(GameSessionOptions? options = null)
+    {
+        options ??= new GameSessionOptions();
+        ScriptedInput input = options.Input ?? new ScriptedInput { ScreenSize = options.ScreenSize };
+        ManualClock? followingClock = options.Clock is null ? new ManualClock(DefaultClockStart) : null;
+        var services = new WorldServices
+        {
+            Seed = options.Seed,
+            Prefs = options.Prefs ?? new MemoryPreferenceStore(),
+            Input = input,
+            Clock = options.Clock ?? followingClock!,
+            Log = options.Log ?? new DebugLog(),
+            Audio = options.Audio ?? new RecordingAudioService(),
+            Ads = options.Ads ?? new Platform.Ads.ScriptedAdService(),
+            Vibration = options.Vibration ?? new RecordingVibration(),
+            Links = options.Links ?? new RecordingLinkOpener(),
+        };
+        var world = new World(services);
+        var loop = new GameLoop(world);
+        var session = new GameSession(world, loop, input, options.StartStep);
+        if (followingClock is not null)
+        {
+            DateTime start = followingClock.Now;
+            loop.AddBeforeFrame(w => followingClock.Set(start.AddSeconds(w.Time.UnscaledTimeAsDouble)));
+        }
+        if (options.StartStep is int step)
+        {
+            PrefKeys.GameStart.Set(world.Prefs, step);
+            loop.AddAfterFrame(session.RestoreUnfinishedStep);
+        }
+        world.LoadScene(options.Scene ?? ShopScene.Build);
+        return session;
+    }
+
+    /// <summary>Puts the autoplay bot on this session's loop (once; later calls return the same bot).</summary>
+    public AutoplayBot StartAutoplay()
+    {
+        if (Bot is null)
+        {
+            Bot = new AutoplayBot(World, Input, Seed);
+            Bot.Attach(Loop);
+        }
+        return Bot;
+    }
+
+    /// <summary>A headless host over this session's loop, for runs without a window.</summary>
+    public HeadlessHost Headless(int framesPerSecond = 60) => new(Loop, framesPerSecond);
+
+    /// <summary>The run's figures as they stand now.</summary>
+    public RunSummary Summary() => RunSummary.Capture(World, Loop.FramesRun);
+
+    /// <summary>
+    /// The game wipes every key on its first frame while the onboarding is unfinished (step 9 or less), the
+    /// asked step included; storing it again right after that frame starts the onboarding where asked.
+    /// </summary>
+    private void RestoreUnfinishedStep(World world)
+    {
+        if (_stepRestored || _startStep is not int step)
+        {
+            return;
+        }
+        _stepRestored = true;
+        if (step <= GameManager.LastUnfinishedStep)
+        {
+            PrefKeys.GameStart.Set(world.Prefs, step);
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using PizzaShop.Platform.Ads;
+using PizzaShop.Platform.Prefs;
+using PizzaShop.Platform.Scene;
+using PizzaShop.Platform.Services;
+
+namespace PizzaShop.Autoplay;
+
+/// <summary>
+/// What a <see cref="GameSession"/> is built from. Everything left unset gets the reproducible headless
+/// choice: memory preferences, fresh scripted input, a clock that follows game time, recording services.
+/// </summary>
+public sealed class GameSessionOptions
+{
+    /// <summary>Seed of the world's random source (and of the bot's own, derived from it).</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The preference store; a fresh memory store when unset (a first launch).</summary>
+    public IPreferenceStore? Prefs { get; init; }
+
+    /// <summary>The input the game reads and the bot drives; fresh when unset.</summary>
+    public ScriptedInput? Input { get; init; }
+
+    /// <summary>Screen size given to fresh input.</summary>
+    public Vector2 ScreenSize { get; init; } = new(1280f, 720f);
+
+    /// <summary>
+    /// The wall clock the game reads for its date texts. Unset: a clock that starts at
+    /// <see cref="GameSession.DefaultClockStart"/> and advances with game time, so runs repeat exactly.
+    /// </summary>
+    public IClock? Clock { get; init; }
+
+    /// <summary><c>--start-step N</c>: the onboarding step stored before the scene starts (10 plays as a returning player).</summary>
+    public int? StartStep { get; init; }
+
+    public DebugLog? Log { get; init; }
+
+    public IAudioService? Audio { get; init; }
+
+    public IAdService? Ads { get; init; }
+
+    public IVibration? Vibration { get; init; }
+
+    public ILinkOpener? Links { get; init; }
+
+    /// <summary>The scene builder; the shop when unset.</summary>
+    public Action<World>? Scene { get; init; }
+}

@@ -1,0 +1,76 @@
+using System.Text.Json;
+using PizzaShop.Game.Core;
+using PizzaShop.Platform.Scene;
+
+namespace PizzaShop.Autoplay;
+
+/// <summary>
+/// The figures of one run, printed by headless runs as a single line of JSON. Fields are only ever added;
+/// scripts that read older fields keep working. Two runs of the same build, seed and length print the
+/// same line.
+/// </summary>
+public sealed record RunSummary
+{
+    private static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        WriteIndented = false,
+    };
+
+    /// <summary>Frames the loop ran.</summary>
+    public long Frames { get; init; }
+
+    /// <summary>Game time in seconds, to the millisecond.</summary>
+    public double Seconds { get; init; }
+
+    /// <summary>The money balance as stored.</summary>
+    public int Money { get; init; }
+
+    public int Stars { get; init; }
+
+    public int OnboardingStep { get; init; }
+
+    public int CustomersServed { get; init; }
+
+    public int ItemsSold { get; init; }
+
+    public int NotesCollected { get; init; }
+
+    public int GarbageThrown { get; init; }
+
+    public int BuyPointsUnlocked { get; init; }
+
+    /// <summary>Errors that escaped game code and were caught by the loop; a sound run has none.</summary>
+    public int Exceptions { get; init; }
+
+    /// <summary>Lines written to the log at error level.</summary>
+    public int Errors { get; init; }
+
+    /// <summary>The figures of <paramref name="world"/> now, after <paramref name="frames"/> frames.</summary>
+    public static RunSummary Capture(World world, long frames)
+    {
+        GameStats stats = GameStats.Of(world);
+        return new RunSummary
+        {
+            Frames = frames,
+            Seconds = System.Math.Round(world.Time.UnscaledTimeAsDouble, 3),
+            Money = PrefKeys.MoneyAmount.Get(world.Prefs),
+            Stars = PrefKeys.Star.Get(world.Prefs),
+            OnboardingStep = PrefKeys.GameStart.Get(world.Prefs),
+            CustomersServed = stats.CustomersServed,
+            ItemsSold = stats.ItemsSold,
+            NotesCollected = stats.NotesCollected,
+            GarbageThrown = stats.GarbageThrown,
+            BuyPointsUnlocked = stats.BuyPointsUnlocked,
+            Exceptions = world.ExceptionCount,
+            Errors = world.Log.ErrorCount,
+        };
+    }
+
+    /// <summary>One line of JSON with camel-case field names, no trailing newline.</summary>
+    public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
+
+    /// <summary>Reads a line written by <see cref="ToJson"/> (fields it does not know are skipped).</summary>
+    public static RunSummary FromJson(string json) =>
+        JsonSerializer.Deserialize<RunSummary>(json, JsonOptions) ?? throw new JsonException("The summary line is empty.");
+}
