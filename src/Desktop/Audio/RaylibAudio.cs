@@ -17,7 +17,7 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
     private const int MaxVoicesPerClip = 8;
 
     private readonly SoundLibrary _library;
-    private readonly Dictionary<string, ClipSounds> _clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<AudioClip, ClipSounds> _clips = new();
     private readonly List<Voice> _voices = [];
     private bool _disposed;
 
@@ -37,17 +37,12 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
 
     public int ActiveVoices => _voices.Count;
 
-    /// <summary>Synthesises and loads the named clips now, so the first play does not stall a frame.</summary>
-    public void Preload(IEnumerable<string> clipNames)
+    /// <summary>Synthesises the named recipes now, so the first play does not stall a frame.</summary>
+    public void Preload(IEnumerable<string> recipes)
     {
-        if (!IsAvailable)
+        if (IsAvailable)
         {
-            return;
-        }
-
-        foreach (var name in clipNames)
-        {
-            Clip(name);
+            _library.Warm(recipes);
         }
     }
 
@@ -224,7 +219,7 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
 
     private Voice? StartSound(AudioSource source, AudioClip clip, float scale, bool own)
     {
-        var sounds = Clip(clip.Name);
+        var sounds = Clip(clip);
         if (sounds is null)
         {
             return null;
@@ -254,7 +249,7 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
 
     private Voice? StartStream(AudioSource source, AudioClip clip)
     {
-        var wav = _library.Wav(clip.Name);
+        var wav = _library.Wav(clip.Name, clip.Length);
         var data = (byte*)NativeMemory.Alloc((nuint)wav.Length);
         wav.CopyTo(new Span<byte>(data, wav.Length));
         // The stream decodes from this memory while it plays, so it lives until the voice is released.
@@ -273,14 +268,14 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
         return voice;
     }
 
-    private ClipSounds? Clip(string name)
+    private ClipSounds? Clip(AudioClip key)
     {
-        if (_clips.TryGetValue(name, out var clip))
+        if (_clips.TryGetValue(key, out var clip))
         {
             return clip;
         }
 
-        var wav = _library.Wav(name);
+        var wav = _library.Wav(key.Name, key.Length);
         var wave = Raylib.LoadWaveFromMemory(".wav", wav);
         if (!Raylib.IsWaveValid(wave))
         {
@@ -290,7 +285,7 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
         var sound = Raylib.LoadSoundFromWave(wave);
         Raylib.UnloadWave(wave);
         clip = new ClipSounds(sound);
-        _clips[name] = clip;
+        _clips[key] = clip;
         return clip;
     }
 

@@ -131,6 +131,27 @@ public sealed class SampleBuffer
         }
     }
 
+    /// <summary>
+    /// A copy exactly <paramref name="seconds"/> long: padded with silence, or cut with a short fade so the
+    /// cut does not click.
+    /// </summary>
+    public SampleBuffer FittedTo(float seconds, float fade = 0.03f)
+    {
+        var fitted = new SampleBuffer(seconds, Circular, SampleRate);
+        var count = Math.Min(fitted.Samples.Length, Samples.Length);
+        Array.Copy(Samples, fitted.Samples, count);
+        if (Samples.Length > fitted.Samples.Length)
+        {
+            var n = Math.Min(count, (int)(fade * SampleRate));
+            for (var i = 0; i < n; i++)
+            {
+                fitted.Samples[count - 1 - i] *= (float)i / n;
+            }
+        }
+
+        return fitted;
+    }
+
     /// <summary>16-bit PCM, clipped to the legal range.</summary>
     public short[] ToPcm16()
     {

@@ -1,13 +1,16 @@
 namespace PizzaShop.Desktop.Audio;
 
 /// <summary>
-/// Turns clip names into WAV images, synthesising each name once and keeping it. Names that mention
-/// "music" get the background loop, so the game may call its music clip what it likes; names with no
-/// recipe get a neutral blip and one warning.
+/// Turns clips into WAV images, synthesising each clip once and keeping it. Effects are fitted to the
+/// clip's length (padded or cut with a fade), so what is heard ends when the game's audio source says it
+/// does; the music keeps its own seamless loop length. Names that mention "music" get the background
+/// loop, so the game may call its music clip what it likes; names with no recipe get a neutral blip and
+/// one warning.
 /// </summary>
 public sealed class SoundLibrary
 {
-    private readonly Dictionary<string, byte[]> _wavs = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Name, float Length), byte[]> _wavs = new();
+    private readonly Dictionary<string, SampleBuffer> _rendered = new(StringComparer.Ordinal);
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     private readonly Action<string> _warn;
 
@@ -27,9 +30,10 @@ public sealed class SoundLibrary
         return clipName.Contains("music", StringComparison.OrdinalIgnoreCase) ? SoundRecipes.MusicName : clipName;
     }
 
-    public byte[] Wav(string clipName)
+    /// <summary>The WAV image of a clip; a length of 0 or less keeps the recipe's natural length.</summary>
+    public byte[] Wav(string clipName, float length = 0f)
     {
-        if (_wavs.TryGetValue(clipName, out var wav))
+        if (_wavs.TryGetValue((clipName, length), out var wav))
         {
             return wav;
         }
@@ -40,10 +44,35 @@ public sealed class SoundLibrary
             _warn($"No sound recipe for clip '{clipName}'; it plays a neutral blip.");
         }
 
-        var buffer = SoundRecipes.Render(recipe);
+        var buffer = Rendered(recipe);
+        if (length > 0f && !buffer.Circular)
+        {
+            buffer = buffer.FittedTo(length);
+        }
+
         wav = WavFile.Encode(buffer.ToPcm16(), buffer.SampleRate);
-        _wavs[clipName] = wav;
+        _wavs[(clipName, length)] = wav;
         return wav;
+    }
+
+    /// <summary>Synthesises the named recipes now, so the first play of each costs no synthesis.</summary>
+    public void Warm(IEnumerable<string> recipes)
+    {
+        foreach (var recipe in recipes)
+        {
+            Rendered(recipe);
+        }
+    }
+
+    private SampleBuffer Rendered(string recipe)
+    {
+        if (!_rendered.TryGetValue(recipe, out var buffer))
+        {
+            buffer = SoundRecipes.Render(recipe);
+            _rendered[recipe] = buffer;
+        }
+
+        return buffer;
     }
 
     /// <summary>Writes every recipe as NAME.wav into <paramref name="folder"/>; returns the files written.</summary>

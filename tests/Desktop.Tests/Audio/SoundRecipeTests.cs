@@ -92,6 +92,33 @@ public class SoundRecipeTests
         Assert.True(first.Length > WavFile.HeaderSize + 1000);
     }
 
+    [Theory]
+    [InlineData("Dance", 2f)]
+    [InlineData("Stream", 1.5f)]
+    [InlineData("Click", 0.1f)]
+    public void Effects_last_exactly_as_long_as_their_clip_and_end_quietly(string name, float length)
+    {
+        var library = new SoundLibrary(_ => { });
+
+        var wav = library.Wav(name, length);
+
+        var samples = (wav.Length - WavFile.HeaderSize) / 2;
+        Assert.Equal((int)MathF.Ceiling(length * SampleBuffer.DefaultSampleRate), samples);
+        var last = BinaryPrimitives.ReadInt16LittleEndian(wav.AsSpan(wav.Length - 2));
+        Assert.True(Math.Abs((int)last) < 200, $"{name} is cut off loud ({last})");
+    }
+
+    [Fact]
+    public void The_music_keeps_its_own_loop_whatever_length_the_clip_claims()
+    {
+        var library = new SoundLibrary(_ => { });
+
+        var natural = library.Wav(SoundRecipes.MusicName);
+        var claimed = library.Wav(SoundRecipes.MusicName, 5f);
+
+        Assert.Equal(natural.Length, claimed.Length);
+    }
+
     [Fact]
     public void Wav_images_carry_a_consistent_riff_header()
     {
