@@ -84,6 +84,7 @@ public sealed class WindowHost
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 270);
+        WindowIcon.Apply();
         Raylib.SetTargetFPS(_options.TargetFps);
         if (_options.Fullscreen)
         {

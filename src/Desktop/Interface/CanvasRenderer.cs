@@ -70,7 +70,7 @@ public sealed class CanvasRenderer
 
         Span<Vector3> corners = stackalloc Vector3[4];
         graphic.RectTransform.GetWorldCorners(corners);
-        var quad = Quad.FromCorners(corners, _screenHeight);
+        var quad = ScreenQuad.FromCorners(corners, _screenHeight);
         if (quad.Width <= 0.01f || quad.Height <= 0.01f)
         {
             return;
@@ -129,7 +129,7 @@ public sealed class CanvasRenderer
         }
     }
 
-    private void DrawGraphic(Graphic graphic, in Quad quad, Rgba color, float scale, bool silhouette)
+    private void DrawGraphic(Graphic graphic, in ScreenQuad quad, Rgba color, float scale, bool silhouette)
     {
         switch (graphic)
         {
@@ -145,7 +145,7 @@ public sealed class CanvasRenderer
         }
     }
 
-    private void DrawImage(UiImage image, in Quad quad, Rgba color, bool silhouette)
+    private void DrawImage(UiImage image, in ScreenQuad quad, Rgba color, bool silhouette)
     {
         if (image.Type == ImageType.Filled && image.FillAmount <= 0f)
         {
@@ -355,7 +355,7 @@ public sealed class CanvasRenderer
         }
     }
 
-    private void DrawText(UiText text, in Quad quad, Rgba color, float scale)
+    private void DrawText(UiText text, in ScreenQuad quad, Rgba color, float scale)
     {
         if (text.Value.Length == 0 || color.A <= 0.002f)
         {
@@ -371,7 +371,7 @@ public sealed class CanvasRenderer
         var lines = _wrapped.GetValue(text, static _ => new WrappedText()).Lines(_text, text.Value, size, text.Wrap ? quad.Width : float.MaxValue);
         var lineHeight = size * 1.1f;
         var blockHeight = lineHeight * lines.Count;
-        var (column, row) = Layout(text.Alignment);
+        var (column, row) = ScreenQuad.Layout(text.Alignment);
         var top = (-quad.Height / 2f) + (row * (quad.Height - blockHeight) / 2f);
         Rlgl.PushMatrix();
         Rlgl.Translatef(quad.Centre.X, quad.Centre.Y, 0f);
@@ -393,36 +393,6 @@ public sealed class CanvasRenderer
         Rlgl.PopMatrix();
     }
 
-    private static (int Column, int Row) Layout(TextAnchor anchor) => anchor switch
-    {
-        TextAnchor.UpperLeft => (0, 0),
-        TextAnchor.UpperCenter => (1, 0),
-        TextAnchor.UpperRight => (2, 0),
-        TextAnchor.MiddleLeft => (0, 1),
-        TextAnchor.MiddleCenter => (1, 1),
-        TextAnchor.MiddleRight => (2, 1),
-        TextAnchor.LowerLeft => (0, 2),
-        TextAnchor.LowerCenter => (1, 2),
-        _ => (2, 2),
-    };
-
-    /// <summary>An element's four corners on screen (y down): centre, size, turn and scale.</summary>
-    private readonly record struct Quad(Vector2 Centre, float Width, float Height, float AngleDegrees, float Scale)
-    {
-        public static Quad FromCorners(ReadOnlySpan<Vector3> corners, float screenHeight)
-        {
-            var bl = new Vector2(corners[0].X, screenHeight - corners[0].Y);
-            var tl = new Vector2(corners[1].X, screenHeight - corners[1].Y);
-            var tr = new Vector2(corners[2].X, screenHeight - corners[2].Y);
-            var br = new Vector2(corners[3].X, screenHeight - corners[3].Y);
-            var across = br - bl;
-            var up = tl - bl;
-            var angle = MathF.Atan2(across.Y, across.X) * 180f / MathF.PI;
-            return new Quad((bl + tr) / 2f, across.Length(), up.Length(), angle, 1f);
-        }
-
-        public Quad Moved(Vector2 offset) => this with { Centre = Centre + offset };
-    }
 
     /// <summary>Line breaks of one text, kept until its value, size or width changes.</summary>
     private sealed class WrappedText
