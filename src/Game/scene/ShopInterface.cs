@@ -51,7 +51,7 @@ internal sealed class ShopInterface
 
         ui.MainGroup = Stretched(world, "UiObject", root);
         GameObject money = Panel(world, "Money", ui.MainGroup.Transform, new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(330f, 96f), PanelGreen);
-        Icon(world, "CoinIcon", money.Transform, UiSprites.Cash, new Vector2(56f, 0f), new Vector2(84f, 84f));
+        Icon(world, "CoinIcon", money.Transform, UiSprites.Coin, new Vector2(56f, 0f), new Vector2(84f, 84f));
         ui.MoneyText = Label(world, "MoneyText", money.Transform, "0", 56f, new Vector2(40f, 0f), new Vector2(220f, 90f));
         ui.MoneyText.Alignment = TextAnchor.MiddleLeft;
 
