@@ -20,6 +20,7 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
     private readonly Dictionary<AudioClip, ClipSounds> _clips = new();
     private readonly List<Voice> _voices = [];
     private bool _disposed;
+    private bool _applicationPaused;
 
     public RaylibAudio(Action<string> info, Action<string> warn)
     {
@@ -147,10 +148,51 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
         }
     }
 
+    /// <summary>
+    /// Holds every voice while the application is paused (the window lost focus) and resumes those the
+    /// game itself had not paused. Music streams are not fed while held, so they must not keep playing.
+    /// </summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (!IsAvailable || paused == _applicationPaused)
+        {
+            return;
+        }
+
+        _applicationPaused = paused;
+        foreach (var voice in _voices)
+        {
+            if (voice.Paused)
+            {
+                continue;
+            }
+
+            if (voice.Stream is { } music)
+            {
+                if (paused)
+                {
+                    Raylib.PauseMusicStream(music);
+                }
+                else
+                {
+                    Raylib.ResumeMusicStream(music);
+                }
+            }
+            else if (paused)
+            {
+                Raylib.PauseSound(voice.Sound);
+            }
+            else
+            {
+                Raylib.ResumeSound(voice.Sound);
+            }
+        }
+    }
+
     /// <summary>Feeds the music streams and retires voices that have finished; once per frame.</summary>
     public void Update()
     {
-        if (!IsAvailable)
+        if (!IsAvailable || _applicationPaused)
         {
             return;
         }

@@ -132,6 +132,7 @@ public sealed class WindowHost
             {
                 paused = !focused;
                 session.SetPaused(paused);
+                audio.SetApplicationPaused(paused);
                 if (paused)
                 {
                     // Deliver the pause in one last step so the game's own handlers run and save.

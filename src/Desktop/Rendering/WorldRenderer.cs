@@ -37,7 +37,7 @@ public sealed class WorldRenderer
         var camera = Camera.GetMain(world);
         if (camera is null)
         {
-            var rotation = GameSpaceEuler(35, 45, 0);
+            var rotation = GameSpace.Euler(35, 45, 0);
             return new CameraView(new Vector3(-12, 14, -12), rotation, 45f);
         }
 
@@ -58,8 +58,6 @@ public sealed class WorldRenderer
 
         _target = null;
     }
-
-    private static Quaternion GameSpaceEuler(float x, float y, float z) => GameSpace.Euler(x, y, z);
 
     private static Rgba ToRgba(PlatformColor c) => new(c.R, c.G, c.B, c.A);
 

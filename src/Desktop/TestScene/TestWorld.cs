@@ -16,6 +16,7 @@ public static class TestWorld
 {
     private static readonly Color FloorA = Hex("#FFF3DC");
     private static readonly Color FloorB = Hex("#F9E2BE");
+    private static readonly ModelLibrary Models = new();
 
     /// <summary>The scene builder, with <paramref name="crowd"/> extra customers walking about.</summary>
     public static Action<World> Builder(int crowd) => world =>
@@ -178,7 +179,7 @@ public static class TestWorld
     {
         void Put(string model, Vector3 position, float yaw = 0, string? color = null, bool shadow = true)
         {
-            var defaultColor = new ModelLibrary().Get(model).SlotColors[0];
+            var defaultColor = Models.Get(model).SlotColors[0];
             var c = color is null ? new Color(defaultColor.R, defaultColor.G, defaultColor.B) : Hex(color);
             Model(world, model, model, position, c, yaw, shadow);
         }
