@@ -18,9 +18,9 @@ public static class OptionParser
 
     private delegate string? Apply(ref DesktopOptions options, string value);
 
-    private sealed record Spec(string Name, string? ValueName, string Help, Apply Apply);
+    private sealed record Definition(string Name, string? ValueName, string Help, Apply Apply);
 
-    private static readonly Spec[] Specs =
+    private static readonly Definition[] Definitions =
     [
         new("--help", null, "Show this help and exit.", static (ref DesktopOptions _, string _) => null),
         new("--data", "DIR", "Folder for saved progress (default: the per-user data folder).",
@@ -77,23 +77,23 @@ public static class OptionParser
                 inlineValue = arg[(equals + 1)..];
             }
 
-            var spec = Find(name);
-            if (spec is null)
+            var definition = Find(name);
+            if (definition is null)
             {
                 return OptionParseResult.Failure($"Unknown option '{name}'. Run with --help to see the options.");
             }
 
-            if (!seen.Add(spec.Name))
+            if (!seen.Add(definition.Name))
             {
-                return OptionParseResult.Failure($"Option {spec.Name} is given more than once.");
+                return OptionParseResult.Failure($"Option {definition.Name} is given more than once.");
             }
 
             string value = string.Empty;
-            if (spec.ValueName is null)
+            if (definition.ValueName is null)
             {
                 if (inlineValue is not null)
                 {
-                    return OptionParseResult.Failure($"Option {spec.Name} takes no value (got '{inlineValue}').");
+                    return OptionParseResult.Failure($"Option {definition.Name} takes no value (got '{inlineValue}').");
                 }
             }
             else if (inlineValue is not null)
@@ -106,21 +106,21 @@ public static class OptionParser
             }
             else
             {
-                return OptionParseResult.Failure($"Option {spec.Name} needs a value: {spec.Name} {spec.ValueName}.");
+                return OptionParseResult.Failure($"Option {definition.Name} needs a value: {definition.Name} {definition.ValueName}.");
             }
 
-            if (spec.ValueName is not null && value.Length == 0)
+            if (definition.ValueName is not null && value.Length == 0)
             {
-                return OptionParseResult.Failure($"Option {spec.Name} needs a value: {spec.Name} {spec.ValueName}.");
+                return OptionParseResult.Failure($"Option {definition.Name} needs a value: {definition.Name} {definition.ValueName}.");
             }
 
-            if (spec.Name == "--help")
+            if (definition.Name == "--help")
             {
                 help = true;
                 continue;
             }
 
-            var error = spec.Apply(ref options, value);
+            var error = definition.Apply(ref options, value);
             if (error is not null)
             {
                 return OptionParseResult.Failure(error);
@@ -142,10 +142,10 @@ public static class OptionParser
         text.Append("Usage: ").Append(programName).AppendLine(" [options]");
         text.AppendLine();
         text.AppendLine("Options:");
-        foreach (var spec in Specs)
+        foreach (var definition in Definitions)
         {
-            var left = spec.ValueName is null ? spec.Name : $"{spec.Name} {spec.ValueName}";
-            text.Append("  ").Append(left.PadRight(22)).AppendLine(spec.Help);
+            var left = definition.ValueName is null ? definition.Name : $"{definition.Name} {definition.ValueName}";
+            text.Append("  ").Append(left.PadRight(22)).AppendLine(definition.Help);
         }
 
         text.AppendLine();
@@ -153,13 +153,13 @@ public static class OptionParser
         return text.ToString();
     }
 
-    private static Spec? Find(string name)
+    private static Definition? Find(string name)
     {
-        foreach (var spec in Specs)
+        foreach (var definition in Definitions)
         {
-            if (spec.Name == name)
+            if (definition.Name == name)
             {
-                return spec;
+                return definition;
             }
         }
 
