@@ -36,6 +36,9 @@ public sealed class AutoplayBot
     private const float NudgeSeconds = 1.5f;
     private const float CooldownSeconds = 8f;
 
+    /// <summary>Turns (degrees) from the first side tried to the next sides round an item, in order.</summary>
+    private static readonly float[] SideTurns = [0f, 90f, -90f, 180f];
+
     /// <summary>A pile worth walking to on its own; smaller piles are taken when passing close by.</summary>
     private const int NotesWorthATrip = 10;
 
@@ -77,6 +80,7 @@ public sealed class AutoplayBot
     private double _lastProgressAt;
     private double _idleSince;
     private int _pressFrames;
+    private int _attempt;
 
     public AutoplayBot(World world, ScriptedInput input, int seed)
     {
@@ -94,6 +98,9 @@ public sealed class AutoplayBot
 
     /// <summary>Goals given up at their deadline or after walking got stuck too often.</summary>
     public int GoalsAbandoned { get; private set; }
+
+    /// <summary>The last goal given up, in words (for logs and failing tests).</summary>
+    public string? LastAbandoned { get; private set; }
 
     /// <summary>Times a walk made no headway and was planned again.</summary>
     public int StuckEvents { get; private set; }
@@ -449,7 +456,7 @@ public sealed class AutoplayBot
     private void StartGarbage(Food garbage)
     {
         Vector3 point = garbage.Transform.Position;
-        Begin(BotActivity.PickingGarbage, garbage, null, _navigator.NearestWalkable(point, 3f), point, 2f);
+        Begin(BotActivity.PickingGarbage, garbage, null, _navigator.NearestWalkable(point, 3f), point, 12f);
     }
 
     private void StartDump()
@@ -481,6 +488,7 @@ public sealed class AutoplayBot
         _carriedAtLastCheck = Stack.collectedFood.Count;
         _lastProgressAt = Now;
         _idleSince = double.NaN;
+        _attempt = 0;
         GoalsStarted++;
         float walk = Vector3.Distance(PlayerPosition, stand) * 2.5f / MathF.Max(1f, _survey.Controller!.speed);
         _deadline = Now + walk + holdBudget + 6f;
@@ -511,9 +519,31 @@ public sealed class AutoplayBot
         _corners.Clear();
     }
 
+    /// <summary>Approaches the goal's exact point from the next side round it; gives up after every side.</summary>
+    private void TryAnotherSide()
+    {
+        _attempt++;
+        if (_attempt >= SideTurns.Length)
+        {
+            Abandon();
+            return;
+        }
+        Vector2 from = new(_stand.X - _exact.X, _stand.Z - _exact.Z);
+        if (from.LengthSquared() < 1e-4f)
+        {
+            from = Vector2.UnitX;
+        }
+        from = Vector2.Normalize(from) * MathF.Max(from.Length(), 0.9f);
+        float turn = SideTurns[_attempt] * MathF.PI / 180f;
+        var turned = new Vector2(from.X * MathF.Cos(turn) - from.Y * MathF.Sin(turn), from.X * MathF.Sin(turn) + from.Y * MathF.Cos(turn));
+        _stand = _navigator.NearestWalkable(_exact + new Vector3(turned.X, 0f, turned.Y), 1.5f);
+        SetPhase(GoalPhase.Approach);
+    }
+
     private void Abandon()
     {
         GoalsAbandoned++;
+        LastAbandoned = FormattableString.Invariant($"{ToString()} at {Now:F2} s from ({PlayerPosition.X:F2}, {PlayerPosition.Z:F2})");
         if (_subject is not null)
         {
             _cooldowns.Add((_subject, Now + CooldownSeconds));
@@ -620,6 +650,12 @@ public sealed class AutoplayBot
         }
         if (Now >= _nextReplan || _corners.Count < 2)
         {
+            if (_phase == GoalPhase.Approach && _hasExact && _attempt == 0)
+            {
+                // People move: the side of the item nearest to walk to may have cleared or filled up.
+                _stand = _navigator.NearestWalkable(_exact, 3f);
+                goal = _stand;
+            }
             NavPathStatus status = _navigator.Plan(position, goal, _corners);
             _cornerIndex = 1;
             _nextReplan = Now + ReplanInterval;
@@ -740,11 +776,10 @@ public sealed class AutoplayBot
                 }
                 break;
             case BotActivity.PickingGarbage:
-                if (Now - _phaseStart > 0.5f)
+                if (Now - _phaseStart > 0.3f)
                 {
-                    // Standing by it did not take it: approach it again from where the bot is now.
-                    SetPhase(GoalPhase.Nudge);
-                    _phaseStart = Now - NudgeSeconds * 0.5f;
+                    // Pushing from this side did not reach it (it may lie on a table's far half): go round.
+                    TryAnotherSide();
                 }
                 break;
             case BotActivity.Shelving or BotActivity.CollectingMoney when _zone is not null && !InZone(_zone):

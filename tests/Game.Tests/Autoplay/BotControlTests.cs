@@ -1,0 +1,108 @@
+using System.Numerics;
+using PizzaShop.Autoplay;
+using PizzaShop.Game.Control;
+using PizzaShop.Game.Floor;
+using PizzaShop.Game.SceneSetup;
+using PizzaShop.Platform.Math;
+using PizzaShop.Platform.Physics;
+using PizzaShop.Platform.Scene;
+
+namespace PizzaShop.Game.Tests.Autoplay;
+
+/// <summary>The bot plays only through the pointer, and its walks get where they go.</summary>
+public class BotControlTests
+{
+    private static (GameSession Session, AutoplayBot Bot) StartShop(int seed = 3)
+    {
+        GameSession session = GameSession.Start(new GameSessionOptions { Seed = seed, StartStep = 10 });
+        return (session, session.StartAutoplay());
+    }
+
+    private static Vector3 PlayerPosition(World world) => world.FindObjectOfType<Player>()!.Transform.Position;
+
+    [Fact]
+    public void WithTheJoystickTakenOverTheCharacterDoesNotMove()
+    {
+        (GameSession session, AutoplayBot _) = StartShop();
+        var host = session.Headless(60);
+        host.RunSeconds(3);
+        Assert.NotEqual(ShopLayout.PlayerStart, PlayerPosition(session.World));
+
+        // A screen takes the game over: the bot has no other way to move the character.
+        Joystick joystick = session.World.FindObjectOfType<Joystick>()!;
+        joystick.ResetJoystick();
+        host.RunSeconds(0.5);
+        Vector3 stopped = PlayerPosition(session.World);
+        host.RunSeconds(5);
+        Assert.Equal(stopped, PlayerPosition(session.World));
+        Assert.False(session.Input.GetMouseButton(0));
+
+        joystick.ResumeJoystick();
+        host.RunSeconds(3);
+        Assert.NotEqual(stopped, PlayerPosition(session.World));
+        Assert.Equal(0, session.World.ExceptionCount);
+    }
+
+    [Fact]
+    public void AWallInTheWayIsWalkedAround()
+    {
+        (GameSession session, AutoplayBot _) = StartShop();
+        World world = session.World;
+        // A partition from the back wall down past the oven, between the start and the station.
+        world.Build(() =>
+        {
+            var wall = new GameObject(world, "Partition");
+            wall.Transform.Position = ShopLayout.At(-11.3f, -5.5f);
+            BoxCollider box = wall.AddComponent<BoxCollider>();
+            box.Size = new Vector3(0.3f, 2.4f, 7f);
+            box.Center = new Vector3(0f, 1.2f, 0f);
+        });
+        FoodPlaceManager shelf = world.FindObjectOfType<FoodPlaceManager>()!;
+        var host = session.Headless(60);
+        Assert.True(host.RunUntil(() => shelf.collectedFoods.Count >= 5, 40), "no full load reached the shelf");
+        Assert.Equal(0, world.ExceptionCount);
+    }
+
+    [Fact]
+    public void GarbageOutOfReachIsGivenUpAndTheRoundGoesOn()
+    {
+        (GameSession session, AutoplayBot bot) = StartShop();
+        World world = session.World;
+        // Every seat taken, and one more seat with garbage inside a closed pen: the bot wants that garbage first.
+        foreach (Chair chair in world.FindObjectsOfType<Chair>())
+        {
+            chair.isFull = true;
+        }
+        Vector3 penCenter = ShopLayout.At(-2f, -16f);
+        Food garbage = world.Build(() =>
+        {
+            var seat = new GameObject(world, "PennedSeat");
+            seat.Transform.Position = penCenter;
+            Chair chair = seat.AddComponent<Chair>();
+            chair.foodPos = seat.Transform;
+            chair.isFull = true;
+            chair.ishasGarbage = true;
+            for (int side = 0; side < 4; side++)
+            {
+                var wall = new GameObject(world, $"Pen{side}", seat.Transform);
+                Quaternion turn = QuaternionMath.Euler(0f, 90f * side, 0f);
+                wall.Transform.Position = penCenter + Vector3.Transform(new Vector3(0f, 0f, 0.9f), turn);
+                wall.Transform.Rotation = turn;
+                BoxCollider box = wall.AddComponent<BoxCollider>();
+                box.Size = new Vector3(2.1f, 2f, 0.2f);
+                box.Center = new Vector3(0f, 1f, 0f);
+            }
+            GameObject item = world.Instantiate(new ShopTemplates().Garbage, penCenter, Quaternion.Identity, seat.Transform);
+            return item.GetComponent<Food>()!;
+        });
+        FoodPlaceManager shelf = world.FindObjectOfType<FoodPlaceManager>()!;
+        var host = session.Headless(60);
+
+        Assert.True(host.RunUntil(() => bot.GoalsAbandoned > 0, 60), bot.ToString());
+        Assert.Contains(nameof(BotActivity.PickingGarbage), bot.LastAbandoned);
+        Assert.True(garbage.goToPlayer);
+        // Given up, it goes back to the round instead of trying again at once.
+        Assert.True(host.RunUntil(() => shelf.collectedFoods.Count > 0, 40), bot.ToString());
+        Assert.Equal(0, world.ExceptionCount);
+    }
+}

@@ -1,0 +1,55 @@
+using System.Text.Json;
+using PizzaShop.Autoplay;
+using PizzaShop.Platform.Services;
+
+namespace PizzaShop.Game.Tests.Autoplay;
+
+public class BotRunTests(BotRunFixture runs) : IClassFixture<BotRunFixture>
+{
+    [Fact]
+    public void TheBotRunsTheWholeShopLoop()
+    {
+        RunSummary summary = runs.First.Summary;
+        string errors = string.Join("\n", runs.First.Session.World.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
+        Assert.True(summary.Exceptions == 0 && summary.Errors == 0, errors);
+        // Every part of the round happened: sales, notes into the wallet, garbage into the bin.
+        Assert.True(summary.CustomersServed > 10, summary.ToJson());
+        Assert.True(summary.ItemsSold >= summary.CustomersServed, summary.ToJson());
+        Assert.True(summary.NotesCollected > 0 && summary.Money > 0, summary.ToJson());
+        Assert.True(summary.GarbageThrown > 0, summary.ToJson());
+        Assert.Equal(BotRunFixture.Seconds * 60, summary.Frames);
+        Assert.Equal(BotRunFixture.Seconds, summary.Seconds);
+    }
+
+    [Fact]
+    public void TheBotIsNeverStuckForLong()
+    {
+        // A goal given up now and then is fine (an item out of reach); a bot that keeps failing is not.
+        AutoplayBot bot = runs.First.Bot;
+        Assert.True(bot.GoalsAbandoned * 10 <= bot.GoalsStarted, $"{bot.GoalsAbandoned} of {bot.GoalsStarted} goals given up; last: {bot.LastAbandoned}");
+    }
+
+    [Fact]
+    public void TheSameSeedPlaysTheSameRun()
+    {
+        Assert.Equal(runs.First.Summary.ToJson(), runs.Second.Summary.ToJson());
+        Assert.Equal(runs.First.Bot.GoalsStarted, runs.Second.Bot.GoalsStarted);
+    }
+
+    [Fact]
+    public void TheSummaryIsOneLineOfJsonWithEveryField()
+    {
+        string json = runs.First.Summary.ToJson();
+        Assert.DoesNotContain('\n', json);
+        using JsonDocument document = JsonDocument.Parse(json);
+        string[] names = [.. document.RootElement.EnumerateObject().Select(p => p.Name)];
+        string[] required =
+        [
+            "frames", "seconds", "money", "stars", "onboardingStep", "customersServed", "itemsSold",
+            "notesCollected", "garbageThrown", "buyPointsUnlocked", "exceptions", "errors",
+        ];
+        Assert.All(required, name => Assert.Contains(name, names));
+        Assert.Equal(runs.First.Summary, RunSummary.FromJson(json));
+        Assert.Equal(runs.First.Summary.Money, document.RootElement.GetProperty("money").GetInt32());
+    }
+}
