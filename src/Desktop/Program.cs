@@ -31,11 +31,6 @@ public static class Program
             return ExportSounds(folder);
         }
 
-        if (options.Autoplay)
-        {
-            HostLog.Warning("--autoplay: the autoplay bot is not part of this build yet; the game waits for a player.");
-        }
-
         return options.Headless ? new HeadlessRunner(options).Run() : new WindowHost(options).Run();
     }
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using PizzaShop.Desktop.Options;
-using PizzaShop.Platform.Hosting;
 using PizzaShop.Platform.Services;
 
 namespace PizzaShop.Desktop.Hosting;
@@ -8,7 +7,7 @@ namespace PizzaShop.Desktop.Hosting;
 /// <summary>
 /// <c>--headless</c>: the scene on the engine's headless host: the same frame loop as the window on a fixed
 /// 1/60 s step, no window and no audio device touched, for as many frames or seconds as asked and as
-/// fast as the machine allows.
+/// fast as the machine allows; the run's summary is printed as one line of JSON.
 /// </summary>
 public sealed class HeadlessRunner
 {
@@ -28,14 +27,14 @@ public sealed class HeadlessRunner
 
     public int Run()
     {
-        using var session = GameSession.Start(SceneChoice.For(_options), _options, new RecordingAudioService(), out var problem);
+        using var session = DesktopSession.Start(SceneChoice.For(_options), _options, new RecordingAudioService(), realClock: false, out var problem);
         if (session is null)
         {
             HostLog.Error(problem!);
             return ExitCodes.Failure;
         }
 
-        var host = new HeadlessHost(session.Loop, FramesPerSecond);
+        var host = session.Game.Headless(FramesPerSecond);
         var frames = FramesFor(_options);
         var watch = Stopwatch.StartNew();
         for (long i = 0; i < frames && !session.World.HasQuit && !session.TerminationRequested; i++)
@@ -46,6 +45,8 @@ public sealed class HeadlessRunner
         session.Quit(FrameDelta);
         watch.Stop();
         var world = session.World;
+        // The run's figures, one line of JSON on standard output for scripts; the human line goes to the log.
+        Console.Out.WriteLine(session.Game.Summary().ToJson());
         HostLog.Info($"Headless: {world.Time.FrameCount} frames ({world.Time.UnscaledTime:F1} s of game time) in {watch.Elapsed.TotalMilliseconds:F0} ms, "
                      + $"{world.Log.ErrorCount} errors, {world.ExceptionCount} exceptions.");
         return world.ExceptionCount == 0 ? ExitCodes.Ok : ExitCodes.Failure;

@@ -1,17 +1,12 @@
 using PizzaShop.Desktop.Options;
 using PizzaShop.Desktop.TestScene;
-using PizzaShop.Game.Core;
 using PizzaShop.Game.SceneSetup;
-using PizzaShop.Platform.Prefs;
 using PizzaShop.Platform.Scene;
 
 namespace PizzaShop.Desktop.Hosting;
 
-/// <summary>
-/// A scene the program can run: its builder, whether it keeps progress in the data folder, and what it
-/// writes into the store before it is built (the starting onboarding step).
-/// </summary>
-public sealed record SceneChoice(string Name, Action<World> Build, bool KeepsSaveData, Action<IPreferenceStore>? Prepare = null)
+/// <summary>A scene the program can run: its builder, and whether it keeps progress in the data folder.</summary>
+public sealed record SceneChoice(string Name, Action<World> Build, bool KeepsSaveData)
 {
     /// <summary>The game's shop.</summary>
     public static SceneChoice Game { get; } = new("game", ShopScene.Build, KeepsSaveData: true);
@@ -22,12 +17,12 @@ public sealed record SceneChoice(string Name, Action<World> Build, bool KeepsSav
     /// <summary>The scene the options ask for: the game, or the test scene with <c>--test-scene</c> or <c>--crowd</c>.</summary>
     public static SceneChoice For(DesktopOptions options)
     {
-        if (options.TestScene || options.Crowd > 0)
+        if (!options.TestScene && options.Crowd == 0)
         {
-            var test = options.Crowd > 0 ? Test with { Build = TestWorld.Builder(options.Crowd) } : Test;
-            return options.DataDirectory is null ? test : test with { KeepsSaveData = true };
+            return Game;
         }
 
-        return options.StartStep is { } step ? Game with { Prepare = store => PrefKeys.GameStart.Set(store, step) } : Game;
+        var test = options.Crowd > 0 ? Test with { Build = TestWorld.Builder(options.Crowd) } : Test;
+        return options.DataDirectory is null ? test : test with { KeepsSaveData = true };
     }
 }

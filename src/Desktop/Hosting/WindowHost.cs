@@ -99,7 +99,7 @@ public sealed class WindowHost
         var world3D = new WorldRenderer(models, HostLog.Warning);
         var canvas = new CanvasRenderer(text);
 
-        using var session = GameSession.Start(SceneChoice.For(_options), _options, audio, out var problem);
+        using var session = DesktopSession.Start(SceneChoice.For(_options), _options, audio, realClock: true, out var problem);
         if (session is null)
         {
             HostLog.Error(problem!);

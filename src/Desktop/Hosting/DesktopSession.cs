@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using PizzaShop.Autoplay;
 using PizzaShop.Platform.Hosting;
 using PizzaShop.Platform.Prefs;
 using PizzaShop.Platform.Scene;
@@ -7,47 +8,49 @@ using PizzaShop.Platform.Services;
 namespace PizzaShop.Desktop.Hosting;
 
 /// <summary>
-/// One run of a scene with its services, shared by the window and the headless host so both run the very
-/// same loop: the world, its frame loop, the preference store (on disk when the scene keeps save data,
-/// taking the folder's single-instance lock), and the save points: autosave after frames, a save on pause,
-/// on quit and on SIGTERM/SIGINT/SIGHUP.
+/// The desktop's side of one run. The game itself is started through the shared <see cref="GameSession"/>
+/// (the same start the tests, the bot and the benchmarks use); this adds what only a program on a
+/// player's machine needs: the preference store on disk with its single-instance lock (when the scene
+/// keeps save data), the real wall clock for windowed play, the save points (a save on pause, on quit and
+/// on SIGTERM/SIGINT/SIGHUP; autosave runs in the shared loop) and a clear report when the scene cannot
+/// be built.
 /// </summary>
-public sealed class GameSession : IDisposable
+public sealed class DesktopSession : IDisposable
 {
     private readonly FilePreferenceStore? _fileStore;
     private readonly List<PosixSignalRegistration> _signals = [];
     private volatile bool _signalled;
     private bool _disposed;
 
-    private GameSession(World world, ScriptedInput input, FilePreferenceStore? fileStore)
+    private DesktopSession(FilePreferenceStore? fileStore)
     {
-        World = world;
-        Input = input;
         _fileStore = fileStore;
-        // The shared loop rolls the scripted input and ticks the file store's autosave itself.
-        Loop = new GameLoop(world);
     }
 
-    public World World { get; }
+    /// <summary>The shared game session (world, loop, input, bot and run summary).</summary>
+    public GameSession Game { get; private set; } = null!;
 
-    public GameLoop Loop { get; }
+    public World World => Game.World;
 
-    public ScriptedInput Input { get; }
+    public GameLoop Loop => Game.Loop;
+
+    public ScriptedInput Input => Game.Input;
 
     /// <summary>True once a termination signal arrived; the host should end the run as if the window closed.</summary>
     public bool TerminationRequested => _signalled;
 
     /// <summary>
     /// Builds the services and the scene. Returns null, with the reason in <paramref name="problem"/>, when
-    /// the data folder is held by another running instance (no file is touched then) or the scene's builder throws.
+    /// the data folder is held by another running instance (no file is touched then) or the scene's builder
+    /// throws. <paramref name="realClock"/> gives the game the machine's date and time (a window a player
+    /// uses); without it the date follows game time, so headless runs repeat exactly.
     /// </summary>
-    public static GameSession? Start(SceneChoice scene, Options.DesktopOptions options, IAudioService audio, out string? problem)
+    public static DesktopSession? Start(SceneChoice scene, Options.DesktopOptions options, IAudioService audio, bool realClock, out string? problem)
     {
         problem = null;
         var log = new DebugLog();
         log.AddSink(new ConsoleLogSink(verbose: false));
         FilePreferenceStore? fileStore = null;
-        IPreferenceStore prefs = new MemoryPreferenceStore();
         if (scene.KeepsSaveData)
         {
             var folder = DataFolder.Resolve(options.DataDirectory);
@@ -56,25 +59,23 @@ public sealed class GameSession : IDisposable
                 problem = $"The game is already running (the data folder {folder} is in use).";
                 return null;
             }
-
-            prefs = fileStore;
         }
 
-        var input = new ScriptedInput { ScreenSize = new System.Numerics.Vector2(options.Width, options.Height) };
-        var services = new WorldServices
+        var session = new DesktopSession(fileStore);
+        var settings = new GameSessionOptions
         {
+            Seed = options.Seed ?? (realClock ? Environment.TickCount : 1),
+            Prefs = fileStore,
+            Input = new ScriptedInput { ScreenSize = new System.Numerics.Vector2(options.Width, options.Height) },
+            Clock = realClock ? new SystemClock() : null,
             Log = log,
-            Prefs = prefs,
-            Input = input,
             Audio = audio,
-            Seed = options.Seed ?? Environment.TickCount,
+            StartStep = options.StartStep,
+            Scene = scene.Build,
         };
-        scene.Prepare?.Invoke(prefs);
-        var world = new World(services);
-        var session = new GameSession(world, input, fileStore);
         try
         {
-            world.LoadScene(scene.Build);
+            session.Game = GameSession.Start(settings);
         }
         catch (Exception e)
         {
@@ -82,6 +83,11 @@ public sealed class GameSession : IDisposable
             problem = $"The {scene.Name} could not be built: {e}";
             session.Dispose();
             return null;
+        }
+
+        if (options.Autoplay)
+        {
+            session.Game.StartAutoplay();
         }
 
         session.ListenForSignals();

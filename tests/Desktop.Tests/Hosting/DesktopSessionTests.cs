@@ -5,7 +5,7 @@ using PizzaShop.Platform.Services;
 
 namespace PizzaShop.Desktop.Tests.Hosting;
 
-public sealed class GameSessionTests : IDisposable
+public sealed class DesktopSessionTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "pizza-session-" + Guid.NewGuid().ToString("N"));
 
@@ -24,17 +24,17 @@ public sealed class GameSessionTests : IDisposable
     {
         var options = new DesktopOptions { DataDirectory = _folder };
 
-        using (var first = GameSession.Start(Saving, options, new RecordingAudioService(), out var firstProblem))
+        using (var first = DesktopSession.Start(Saving, options, new RecordingAudioService(), realClock: false, out var firstProblem))
         {
             Assert.NotNull(first);
             Assert.Null(firstProblem);
 
-            var second = GameSession.Start(Saving, options, new RecordingAudioService(), out var problem);
+            var second = DesktopSession.Start(Saving, options, new RecordingAudioService(), realClock: false, out var problem);
             Assert.Null(second);
             Assert.Contains("already running", problem);
         }
 
-        using var third = GameSession.Start(Saving, options, new RecordingAudioService(), out _);
+        using var third = DesktopSession.Start(Saving, options, new RecordingAudioService(), realClock: false, out _);
         Assert.NotNull(third);
     }
 
@@ -42,14 +42,14 @@ public sealed class GameSessionTests : IDisposable
     public void Values_the_game_writes_survive_quitting_and_starting_again()
     {
         var options = new DesktopOptions { DataDirectory = _folder };
-        using (var session = GameSession.Start(Saving, options, new RecordingAudioService(), out _)!)
+        using (var session = DesktopSession.Start(Saving, options, new RecordingAudioService(), realClock: false, out _)!)
         {
             session.World.Prefs.SetInt("MoneyAmount", 420);
             session.Quit(1.0 / 60.0);
             Assert.True(session.World.HasQuit);
         }
 
-        using var again = GameSession.Start(Saving, options, new RecordingAudioService(), out _)!;
+        using var again = DesktopSession.Start(Saving, options, new RecordingAudioService(), realClock: false, out _)!;
         Assert.Equal(420, again.World.Prefs.GetInt("MoneyAmount"));
     }
 
@@ -57,9 +57,9 @@ public sealed class GameSessionTests : IDisposable
     public void The_start_step_is_in_the_store_before_the_scene_is_built()
     {
         var seen = -1;
-        var scene = SceneChoice.For(new DesktopOptions { StartStep = 11 }) with { Build = w => seen = w.Prefs.GetInt("GameStart", -1) };
+        var scene = Saving with { Build = w => seen = w.Prefs.GetInt("GameStart", -1) };
 
-        using var session = GameSession.Start(scene, new DesktopOptions { DataDirectory = _folder, StartStep = 11 }, new RecordingAudioService(), out _);
+        using var session = DesktopSession.Start(scene, new DesktopOptions { DataDirectory = _folder, StartStep = 11 }, new RecordingAudioService(), realClock: false, out _);
 
         Assert.Equal(11, seen);
     }
@@ -70,13 +70,24 @@ public sealed class GameSessionTests : IDisposable
         var broken = Saving with { Build = _ => throw new InvalidOperationException("missing oven") };
         var options = new DesktopOptions { DataDirectory = _folder };
 
-        var session = GameSession.Start(broken, options, new RecordingAudioService(), out var problem);
+        var session = DesktopSession.Start(broken, options, new RecordingAudioService(), realClock: false, out var problem);
 
         Assert.Null(session);
         Assert.Contains("tiny scene could not be built", problem);
         Assert.Contains("missing oven", problem);
-        using var next = GameSession.Start(Saving, options, new RecordingAudioService(), out _);
+        using var next = DesktopSession.Start(Saving, options, new RecordingAudioService(), realClock: false, out _);
         Assert.NotNull(next);
+    }
+
+    [Fact]
+    public void Windowed_play_reads_the_machines_clock_and_headless_runs_follow_game_time()
+    {
+        using var window = DesktopSession.Start(SceneChoice.Test, new DesktopOptions(), new RecordingAudioService(), realClock: true, out _)!;
+        using var headless = DesktopSession.Start(SceneChoice.Test, new DesktopOptions(), new RecordingAudioService(), realClock: false, out _)!;
+
+        Assert.IsType<SystemClock>(window.World.Clock);
+        Assert.IsNotType<SystemClock>(headless.World.Clock);
+        Assert.Equal(1, headless.World.Random.Seed);
     }
 
     [Theory]
