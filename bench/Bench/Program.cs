@@ -6,6 +6,7 @@ var benchmarks = new Dictionary<string, Action<string[]>>(StringComparer.Ordinal
     ["tweens"] = PizzaShop.Bench.Tweening.TweenBenchmark.Run,
     ["nav"] = PizzaShop.Bench.Navigation.NavBenchmark.Run,
     ["physics"] = PizzaShop.Bench.Physics.PhysicsBenchmark.Run,
+    ["shop"] = PizzaShop.Bench.Shop.ShopBenchmark.Run,
     ["render"] = PizzaShop.Bench.Render.RenderBenchmark.Run,
 };
 

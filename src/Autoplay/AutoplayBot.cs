@@ -1,5 +1,6 @@
 using System.Numerics;
 using PizzaShop.Game.Control;
+using PizzaShop.Game.Core;
 using PizzaShop.Game.Floor;
 using PizzaShop.Platform.Hosting;
 using PizzaShop.Platform.Math;
@@ -25,8 +26,12 @@ public sealed class AutoplayBot
     /// <summary>The player may carry this many pieces of garbage whatever its food capacity.</summary>
     private const int GarbageLimit = Food.PlayerGarbageLimit;
 
-    private const float SurveyInterval = 10f;
-    private const float ReplanInterval = 0.75f;
+    /// <summary>The layout is read again this often anyway; at once after an unlock or a scene reload.</summary>
+    private const float SurveyInterval = 30f;
+    /// <summary>Paths are planned again this often anyway, and sooner when someone steps onto them.</summary>
+    private const float ReplanInterval = 3f;
+
+    private const float CrowdCheckInterval = 0.25f;
     private const float CornerReach = 0.35f;
     private const float ProgressInterval = 0.5f;
     private const float ProgressDistance = 0.2f;
@@ -57,6 +62,7 @@ public sealed class AutoplayBot
     private readonly Action<World> _frameAction;
 
     private double _nextSurvey;
+    private int _unlockedAtSurvey;
 
     // The current goal; one set of fields, reused, so deciding does not allocate.
     private BotActivity _activity;
@@ -70,6 +76,7 @@ public sealed class AutoplayBot
     private double _deadline;
     private double _phaseStart;
     private double _nextReplan;
+    private double _nextCrowdCheck;
     private double _progressTime;
     private Vector3 _progressPosition;
     private int _stuck;
@@ -134,10 +141,12 @@ public sealed class AutoplayBot
 
     private void Think()
     {
-        if (!_survey.Ready || Now >= _nextSurvey)
+        int unlocked = GameStats.Of(_world).BuyPointsUnlocked;
+        if (!_survey.Ready || Now >= _nextSurvey || unlocked != _unlockedAtSurvey)
         {
             _survey.Scan(_world);
             _nextSurvey = Now + SurveyInterval;
+            _unlockedAtSurvey = unlocked;
         }
         PlayerController? controller = _survey.Controller;
         Joystick? joystick = _survey.Joystick;
@@ -647,6 +656,14 @@ public sealed class AutoplayBot
         {
             _hand.Release();
             return true;
+        }
+        if (Now >= _nextCrowdCheck)
+        {
+            _nextCrowdCheck = Now + CrowdCheckInterval;
+            if (_corners.Count >= 2 && _navigator.PathCrowded(position, _corners, _cornerIndex))
+            {
+                _nextReplan = Now;
+            }
         }
         if (Now >= _nextReplan || _corners.Count < 2)
         {

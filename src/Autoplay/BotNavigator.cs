@@ -115,14 +115,22 @@ internal sealed class BotNavigator(World world)
         }
         else
         {
-            // Where people stood is cleared and where they stand now is blocked, a few cells at a time.
-            foreach (Aabb before in _bakedPeople)
+            // Where people stood is cleared and where they stand now is blocked, a few cells at a time; the
+            // agents keep their order, so those who stood still cost nothing.
+            bool sameCrowd = _bakedPeople.Count == _obstacles.PeopleCount;
+            for (int i = 0; i < _bakedPeople.Count; i++)
             {
-                _grid.RebakeRegion(before);
+                if (!sameCrowd || !SameSpot(_bakedPeople[i], _obstacles.PersonBounds(i)))
+                {
+                    _grid.RebakeRegion(_bakedPeople[i]);
+                }
             }
             for (int i = 0; i < _obstacles.PeopleCount; i++)
             {
-                _grid.RebakeRegion(_obstacles.PersonBounds(i));
+                if (!sameCrowd || !SameSpot(_bakedPeople[i], _obstacles.PersonBounds(i)))
+                {
+                    _grid.RebakeRegion(_obstacles.PersonBounds(i));
+                }
             }
         }
         _bakedPeople.Clear();
@@ -132,6 +140,50 @@ internal sealed class BotNavigator(World world)
         }
         return true;
     }
+
+    /// <summary>
+    /// Whether someone now stands on the rest of a planned path (from the character's position through the
+    /// corners from <paramref name="next"/> on), closer than they can be passed: time to plan again.
+    /// </summary>
+    public bool PathCrowded(Vector3 position, List<Vector3> corners, int next)
+    {
+        if (_navigation is null)
+        {
+            return false;
+        }
+        IReadOnlyList<NavMeshAgent> agents = _navigation.Agents;
+        for (int a = 0; a < agents.Count; a++)
+        {
+            NavMeshAgent agent = agents[a];
+            if (!agent.IsAlive() || !agent.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+            var at = new Vector2(agent.Transform.Position.X, agent.Transform.Position.Z);
+            float reach = agent.Radius + Clearance - 0.05f;
+            var from = new Vector2(position.X, position.Z);
+            for (int i = next; i < corners.Count; i++)
+            {
+                var to = new Vector2(corners[i].X, corners[i].Z);
+                if (SegmentDistance(at, from, to) < reach)
+                {
+                    return true;
+                }
+                from = to;
+            }
+        }
+        return false;
+    }
+
+    private static float SegmentDistance(Vector2 point, Vector2 a, Vector2 b)
+    {
+        Vector2 ab = b - a;
+        float lengthSquared = ab.LengthSquared();
+        float t = lengthSquared > 1e-8f ? System.Math.Clamp(Vector2.Dot(point - a, ab) / lengthSquared, 0f, 1f) : 0f;
+        return Vector2.Distance(point, a + ab * t);
+    }
+
+    private static bool SameSpot(Aabb a, Aabb b) => Vector3.DistanceSquared(a.Min, b.Min) < 0.01f && Vector3.DistanceSquared(a.Max, b.Max) < 0.01f;
 
     private void GatherPeople()
     {
