@@ -41,8 +41,11 @@ public sealed class AutoplayBot
     private const float NudgeSeconds = 1.5f;
     private const float CooldownSeconds = 8f;
 
-    /// <summary>Turns (degrees) from the first side tried to the next sides round an item, in order.</summary>
-    private static readonly float[] SideTurns = [0f, 90f, -90f, 180f];
+    /// <summary>Sides tried round an item out of the grid's reach before it is given up.</summary>
+    private const int SideAttempts = 4;
+
+    /// <summary>How far round an item the spots to push at it from are looked for.</summary>
+    private const float SideProbe = 0.9f;
 
     /// <summary>A pile worth walking to on its own; smaller piles are taken when passing close by.</summary>
     private const int NotesWorthATrip = 10;
@@ -88,6 +91,7 @@ public sealed class AutoplayBot
     private double _idleSince;
     private int _pressFrames;
     private int _attempt;
+    private readonly Vector3[] _triedSides = new Vector3[SideAttempts];
 
     public AutoplayBot(World world, ScriptedInput input, int seed)
     {
@@ -528,25 +532,53 @@ public sealed class AutoplayBot
         _corners.Clear();
     }
 
-    /// <summary>Approaches the goal's exact point from the next side round it; gives up after every side.</summary>
+    /// <summary>
+    /// Approaches the goal's exact point again from the nearest walkable spot round it not tried yet (people
+    /// may have left the best side meanwhile); gives up after <see cref="SideAttempts"/> sides.
+    /// </summary>
     private void TryAnotherSide()
     {
+        _triedSides[_attempt] = _stand;
         _attempt++;
-        if (_attempt >= SideTurns.Length)
+        if (_attempt >= SideAttempts)
         {
             Abandon();
             return;
         }
-        Vector2 from = new(_stand.X - _exact.X, _stand.Z - _exact.Z);
-        if (from.LengthSquared() < 1e-4f)
+        Vector3 best = _stand;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < 8; i++)
         {
-            from = Vector2.UnitX;
+            float angle = MathF.PI * 0.25f * i;
+            Vector3 probe = _exact + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * SideProbe;
+            Vector3 spot = _navigator.NearestWalkable(probe, SideProbe);
+            float distance = FlatDistance(spot, _exact);
+            if (distance >= bestDistance || FlatDistance(spot, probe) > SideProbe || WasTried(spot))
+            {
+                continue;
+            }
+            bestDistance = distance;
+            best = spot;
         }
-        from = Vector2.Normalize(from) * MathF.Max(from.Length(), 0.9f);
-        float turn = SideTurns[_attempt] * MathF.PI / 180f;
-        var turned = new Vector2(from.X * MathF.Cos(turn) - from.Y * MathF.Sin(turn), from.X * MathF.Sin(turn) + from.Y * MathF.Cos(turn));
-        _stand = _navigator.NearestWalkable(_exact + new Vector3(turned.X, 0f, turned.Y), 1.5f);
+        if (bestDistance == float.MaxValue)
+        {
+            Abandon();
+            return;
+        }
+        _stand = best;
         SetPhase(GoalPhase.Approach);
+    }
+
+    private bool WasTried(Vector3 spot)
+    {
+        for (int i = 0; i < _attempt; i++)
+        {
+            if (FlatDistance(_triedSides[i], spot) < 0.4f)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void Abandon()
