@@ -144,7 +144,11 @@ public sealed class WindowHost
             var t0 = Stopwatch.GetTimestamp();
             if (!paused)
             {
-                input.Capture();
+                // While the bot plays it owns the pointer; the real mouse would fight it.
+                if (!_options.Autoplay)
+                {
+                    input.Capture();
+                }
                 SizeCameras(world);
                 session.Loop.Frame(delta);
                 audio.Update();

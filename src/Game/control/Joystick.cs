@@ -1,5 +1,6 @@
 using System.Numerics;
 using PizzaShop.Platform.Scene;
+using PizzaShop.Platform.Services;
 using PizzaShop.Platform.UI;
 
 namespace PizzaShop.Game.Control;
@@ -76,6 +77,20 @@ public sealed class Joystick : Behaviour
         {
             direction = Vector2.Zero;
         }
+        if (direction == Vector2.Zero)
+        {
+            direction = KeyDirection();
+        }
+    }
+
+    /// <summary>WASD and the arrow keys steer like a fully pushed stick, for players at a keyboard.</summary>
+    private Vector2 KeyDirection()
+    {
+        IInput input = World.Input;
+        var keys = new Vector2(
+            (input.GetKey(Key.D) || input.GetKey(Key.RightArrow) ? 1f : 0f) - (input.GetKey(Key.A) || input.GetKey(Key.LeftArrow) ? 1f : 0f),
+            (input.GetKey(Key.W) || input.GetKey(Key.UpArrow) ? 1f : 0f) - (input.GetKey(Key.S) || input.GetKey(Key.DownArrow) ? 1f : 0f));
+        return keys == Vector2.Zero ? keys : Vector2.Normalize(keys);
     }
 
     /// <summary>Shows or hides base and knob; the host object stays active so the update keeps running.</summary>

@@ -101,4 +101,18 @@ public class JoystickTests
         Frame();
         Assert.Equal(Vector2.UnitX, _joystick.direction);
     }
+
+    [Theory]
+    [InlineData(Key.W, 0f, 1f)]
+    [InlineData(Key.RightArrow, 1f, 0f)]
+    [InlineData(Key.S, 0f, -1f)]
+    public void KeysSteerLikeAFullyPushedStick(Key key, float x, float y)
+    {
+        _input.HoldKey(key);
+        Frame();
+        Assert.Equal(new Vector2(x, y), _joystick.direction);
+        _input.ReleaseKey(key);
+        Frame();
+        Assert.Equal(Vector2.Zero, _joystick.direction);
+    }
 }
