@@ -28,6 +28,7 @@ public sealed class AutoplayBot
 
     /// <summary>The layout is read again this often anyway; at once after an unlock or a scene reload.</summary>
     private const float SurveyInterval = 30f;
+
     /// <summary>Paths are planned again this often anyway, and sooner when someone steps onto them.</summary>
     private const float ReplanInterval = 3f;
 
@@ -145,7 +146,7 @@ public sealed class AutoplayBot
 
     private void Think()
     {
-        int unlocked = GameStats.Of(_world).BuyPointsUnlocked;
+        int unlocked = _world.GetSystem<GameStats>()?.BuyPointsUnlocked ?? 0;
         if (!_survey.Ready || Now >= _nextSurvey || unlocked != _unlockedAtSurvey)
         {
             _survey.Scan(_world);

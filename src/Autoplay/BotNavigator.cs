@@ -108,9 +108,13 @@ internal sealed class BotNavigator(World world)
         GatherPeople();
         if (_grid is null || worldGrid.Version != _worldVersion)
         {
-            _grid ??= new NavGrid(worldGrid.RequestedCellSize, Clearance, worldGrid.ClearanceBottom, worldGrid.ClearanceTop);
+            if (_grid is null || _grid.RequestedCellSize != worldGrid.RequestedCellSize || _grid.ClearanceTop != worldGrid.ClearanceTop
+                || _grid.ClearanceBottom != worldGrid.ClearanceBottom)
+            {
+                _grid = new NavGrid(worldGrid.RequestedCellSize, Clearance, worldGrid.ClearanceBottom, worldGrid.ClearanceTop);
+                _finder = new NavPathfinder(_grid);
+            }
             _grid.Bake(worldGrid.Floors, _obstacles);
-            _finder ??= new NavPathfinder(_grid);
             _worldVersion = worldGrid.Version;
         }
         else

@@ -1,5 +1,6 @@
 using PizzaShop.Game.Core;
 using PizzaShop.Game.SceneSetup;
+using PizzaShop.Platform.Ads;
 using PizzaShop.Platform.Hosting;
 using PizzaShop.Platform.Prefs;
 using PizzaShop.Platform.Scene;
@@ -57,7 +58,7 @@ public sealed class GameSession
             Clock = options.Clock ?? followingClock!,
             Log = options.Log ?? new DebugLog(),
             Audio = options.Audio ?? new RecordingAudioService(),
-            Ads = options.Ads ?? new Platform.Ads.ScriptedAdService(),
+            Ads = options.Ads ?? new ScriptedAdService(),
             Vibration = options.Vibration ?? new RecordingVibration(),
             Links = options.Links ?? new RecordingLinkOpener(),
         };
