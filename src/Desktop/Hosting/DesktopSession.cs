@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using PizzaShop.Autoplay;
+using PizzaShop.Platform.Ads;
 using PizzaShop.Platform.Hosting;
 using PizzaShop.Platform.Prefs;
 using PizzaShop.Platform.Scene;
@@ -72,6 +73,9 @@ public sealed class DesktopSession : IDisposable
             Audio = audio,
             StartStep = options.StartStep,
             Scene = scene.Build,
+            // The desktop has no advertising network: the simulated service shows its adverts as overlays.
+            Ads = new SimulatedAdService(),
+            Links = realClock ? new SystemLinkOpener(log) : null,
         };
         try
         {

@@ -5,7 +5,9 @@ using PizzaShop.Desktop.Interface;
 using PizzaShop.Desktop.Options;
 using PizzaShop.Desktop.Rendering;
 using PizzaShop.Desktop.Typography;
+using PizzaShop.Platform.Ads;
 using PizzaShop.Platform.Rendering;
+using PizzaShop.Platform.Scene;
 using Raylib_cs;
 
 namespace PizzaShop.Desktop.Hosting;
@@ -124,7 +126,7 @@ public sealed class WindowHost
             var wall = (float)Stopwatch.GetElapsedTime(lastFrame, now).TotalSeconds;
             lastFrame = now;
             var delta = _clock.Clamp(frames == 0 ? 1f / 60f : wall);
-            HandleHostKeys();
+            HandleHostKeys(world);
 
             // Losing focus pauses the game (it saves); the window keeps drawing the frozen scene.
             bool focused = Raylib.IsWindowFocused();
@@ -203,8 +205,14 @@ public sealed class WindowHost
         }
     }
 
-    private void HandleHostKeys()
+    private void HandleHostKeys(World world)
     {
+        // A developer shortcut to look at the advert overlay without a panel that asks for one.
+        if (Raylib.IsKeyPressed(KeyboardKey.F9))
+        {
+            world.Ads.Show(AdShowStyle.RewardedVideo, "default");
+        }
+
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             Raylib.ToggleBorderlessWindowed();

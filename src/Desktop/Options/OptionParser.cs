@@ -149,7 +149,7 @@ public static class OptionParser
         }
 
         text.AppendLine();
-        text.AppendLine("Keys: mouse drag or WASD/arrows to move, Esc back, F11 full screen, F3 frame statistics.");
+        text.AppendLine("Keys: mouse drag or WASD/arrows to move, Esc back, F11 full screen, F3 frame statistics, F9 a test advert.");
         return text.ToString();
     }
 
