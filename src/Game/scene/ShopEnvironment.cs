@@ -27,7 +27,8 @@ internal static class ShopEnvironment
         float depth = Back - Front;
 
         Props.Model(world, "Cube", t, new Vector3(midX, FloorY - 0.06f, -14f), Grass, new Vector3(90f, 0.1f, 70f));
-        Props.Model(world, "Cube", t, new Vector3(midX, FloorY - 0.03f, (Front + StreetFront) * 0.5f - 0.5f), Road, new Vector3(60f, 0.04f, 6f));
+        // The road lies a little above the grass so the two never fight over the same depth.
+        Props.Model(world, "Cube", t, new Vector3(midX, FloorY - 0.025f, (Front + StreetFront) * 0.5f - 0.5f), Road, new Vector3(60f, 0.04f, 6f));
         Props.Model(world, "Cube", t, new Vector3(midX, FloorY - 0.02f, midZ), Tiles, new Vector3(width, 0.04f, depth));
 
         Wall3(world, t, "BackWall", new Vector3(midX, 0f, Back), new Vector3(width + WallThickness, WallHeight, WallThickness));
