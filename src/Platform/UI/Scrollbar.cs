@@ -8,14 +8,11 @@ namespace PizzaShop.Platform.UI;
 /// the track, 1 at the end). Dragging the handle keeps the grab offset; pressing the track moves the
 /// handle's centre to the pointer. The track is the handle's parent rectangle.
 /// </summary>
-public sealed class Scrollbar : Selectable, IDragHandler, IInitializePotentialDragHandler
+public sealed class Scrollbar() : AxisDragControl(AxisDirection.BottomToTop)
 {
     private float _value;
     private float _size = 0.2f;
     private int _numberOfSteps;
-    private AxisDirection _direction = AxisDirection.BottomToTop;
-    private RectTransform? _handleRect;
-    private Vector2 _grabOffset;
 
     public UiEvent<float> OnValueChanged { get; } = new();
 
@@ -46,72 +43,14 @@ public sealed class Scrollbar : Selectable, IDragHandler, IInitializePotentialDr
         }
     }
 
-    public AxisDirection Direction
-    {
-        get => _direction;
-        set
-        {
-            _direction = value;
-            UpdateVisuals();
-        }
-    }
-
-    public RectTransform? HandleRect
-    {
-        get => _handleRect;
-        set
-        {
-            _handleRect = value;
-            UpdateVisuals();
-        }
-    }
-
     public void SetValueWithoutNotify(float value) => Set(value, notify: false);
 
-    public override void OnPointerDown(PointerEventData eventData)
+    /// <summary>The track is the handle's parent rectangle.</summary>
+    protected override RectTransform? DragArea => HandleRect?.Parent as RectTransform;
+
+    protected override void DragTo(Vector2 screenPoint)
     {
-        base.OnPointerDown(eventData);
-        if (!MayDrag() || _handleRect is null || Track is not { } track)
-        {
-            return;
-        }
-        _grabOffset = Vector2.Zero;
-        if (_handleRect.ContainsScreenPoint(eventData.Position) && track.ScreenPointToLocal(eventData.Position, out Vector2 local))
-        {
-            Vector3 centre = track.InverseTransformPoint(_handleRect.TransformPoint(new Vector3(_handleRect.Rect.Center, 0f)));
-            _grabOffset = local - new Vector2(centre.X, centre.Y);
-            return;
-        }
-        DragTo(eventData.Position);
-    }
-
-    public void OnDrag(PointerEventData eventData)
-    {
-        if (MayDrag())
-        {
-            DragTo(eventData.Position);
-        }
-    }
-
-    public void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
-
-    protected internal override void OnEnable()
-    {
-        base.OnEnable();
-        UpdateVisuals();
-    }
-
-    private RectTransform? Track => _handleRect?.Parent as RectTransform;
-
-    private bool Horizontal => _direction is AxisDirection.LeftToRight or AxisDirection.RightToLeft;
-
-    private bool Reversed => _direction is AxisDirection.RightToLeft or AxisDirection.TopToBottom;
-
-    private bool MayDrag() => IsActiveAndEnabled && IsInteractable();
-
-    private void DragTo(Vector2 screenPoint)
-    {
-        if (Track is not { } track || !track.ScreenPointToLocal(screenPoint, out Vector2 local))
+        if (DragArea is not { } track || !track.ScreenPointToLocal(screenPoint, out Vector2 local))
         {
             return;
         }
@@ -123,7 +62,7 @@ public sealed class Scrollbar : Selectable, IDragHandler, IInitializePotentialDr
         {
             return;
         }
-        local -= _grabOffset;
+        local -= GrabOffset;
         float along = (Horizontal ? local.X - rect.XMin : local.Y - rect.YMin) - handle * 0.5f;
         float t = Mathf.Clamp01(along / travel);
         Value = Reversed ? 1f - t : t;
@@ -148,9 +87,9 @@ public sealed class Scrollbar : Selectable, IDragHandler, IInitializePotentialDr
         }
     }
 
-    private void UpdateVisuals()
+    protected override void UpdateVisuals()
     {
-        if (_handleRect is null)
+        if (HandleRect is not { } handle)
         {
             return;
         }
@@ -160,7 +99,7 @@ public sealed class Scrollbar : Selectable, IDragHandler, IInitializePotentialDr
         {
             (min, max) = (1f - max, 1f - min);
         }
-        _handleRect.AnchorMin = Horizontal ? _handleRect.AnchorMin with { X = min } : _handleRect.AnchorMin with { Y = min };
-        _handleRect.AnchorMax = Horizontal ? _handleRect.AnchorMax with { X = max } : _handleRect.AnchorMax with { Y = max };
+        handle.AnchorMin = Horizontal ? handle.AnchorMin with { X = min } : handle.AnchorMin with { Y = min };
+        handle.AnchorMax = Horizontal ? handle.AnchorMax with { X = max } : handle.AnchorMax with { Y = max };
     }
 }

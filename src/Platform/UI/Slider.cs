@@ -10,16 +10,13 @@ namespace PizzaShop.Platform.UI;
 /// rectangle (or the fill's parent, or the slider itself); grabbing the handle keeps the grab offset,
 /// pressing elsewhere jumps there.
 /// </summary>
-public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
+public sealed class Slider() : AxisDragControl(AxisDirection.LeftToRight)
 {
     private float _minValue;
     private float _maxValue = 1f;
     private float _value;
     private bool _wholeNumbers;
-    private AxisDirection _direction = AxisDirection.LeftToRight;
     private RectTransform? _fillRect;
-    private RectTransform? _handleRect;
-    private Vector2 _grabOffset;
 
     /// <summary>Raised with the new value whenever it changes (not by <see cref="SetValueWithoutNotify"/>).</summary>
     public UiEvent<float> OnValueChanged { get; } = new();
@@ -58,32 +55,12 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
         }
     }
 
-    public AxisDirection Direction
-    {
-        get => _direction;
-        set
-        {
-            _direction = value;
-            UpdateVisuals();
-        }
-    }
-
     public RectTransform? FillRect
     {
         get => _fillRect;
         set
         {
             _fillRect = value;
-            UpdateVisuals();
-        }
-    }
-
-    public RectTransform? HandleRect
-    {
-        get => _handleRect;
-        set
-        {
-            _handleRect = value;
             UpdateVisuals();
         }
     }
@@ -104,52 +81,10 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
 
     public void SetValueWithoutNotify(float value) => Set(value, notify: false);
 
-    public override void OnPointerDown(PointerEventData eventData)
-    {
-        base.OnPointerDown(eventData);
-        if (!MayDrag())
-        {
-            return;
-        }
-        _grabOffset = Vector2.Zero;
-        RectTransform area = DragArea;
-        if (_handleRect is not null && _handleRect.ContainsScreenPoint(eventData.Position)
-            && area.ScreenPointToLocal(eventData.Position, out Vector2 local))
-        {
-            Vector3 handleCentre = area.InverseTransformPoint(_handleRect.TransformPoint(new Vector3(_handleRect.Rect.Center, 0f)));
-            _grabOffset = local - new Vector2(handleCentre.X, handleCentre.Y);
-            return;
-        }
-        DragTo(eventData.Position);
-    }
+    protected override RectTransform DragArea =>
+        HandleRect?.Parent as RectTransform ?? _fillRect?.Parent as RectTransform ?? RectTransform;
 
-    public void OnDrag(PointerEventData eventData)
-    {
-        if (MayDrag())
-        {
-            DragTo(eventData.Position);
-        }
-    }
-
-    /// <summary>A slider follows the pointer from the first pixel.</summary>
-    public void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
-
-    protected internal override void OnEnable()
-    {
-        base.OnEnable();
-        UpdateVisuals();
-    }
-
-    private RectTransform DragArea =>
-        _handleRect?.Parent as RectTransform ?? _fillRect?.Parent as RectTransform ?? RectTransform;
-
-    private bool Horizontal => _direction is AxisDirection.LeftToRight or AxisDirection.RightToLeft;
-
-    private bool Reversed => _direction is AxisDirection.RightToLeft or AxisDirection.TopToBottom;
-
-    private bool MayDrag() => IsActiveAndEnabled && IsInteractable();
-
-    private void DragTo(Vector2 screenPoint)
+    protected override void DragTo(Vector2 screenPoint)
     {
         RectTransform area = DragArea;
         if (!area.ScreenPointToLocal(screenPoint, out Vector2 local))
@@ -157,7 +92,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
             return;
         }
         Rect rect = area.Rect;
-        local -= _grabOffset;
+        local -= GrabOffset;
         float length = Horizontal ? rect.Width : rect.Height;
         if (length <= 0f)
         {
@@ -186,7 +121,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
         }
     }
 
-    private void UpdateVisuals()
+    protected override void UpdateVisuals()
     {
         float t = NormalizedValue;
         float start = Reversed ? 1f - t : 0f;
@@ -202,11 +137,11 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
             _fillRect.AnchorMin = WithAxis(_fillRect.AnchorMin, start);
             _fillRect.AnchorMax = WithAxis(_fillRect.AnchorMax, end);
         }
-        if (_handleRect is not null)
+        if (HandleRect is { } handle)
         {
             float at = Reversed ? 1f - t : t;
-            _handleRect.AnchorMin = WithAxis(_handleRect.AnchorMin, at);
-            _handleRect.AnchorMax = WithAxis(_handleRect.AnchorMax, at);
+            handle.AnchorMin = WithAxis(handle.AnchorMin, at);
+            handle.AnchorMax = WithAxis(handle.AnchorMax, at);
         }
     }
 
