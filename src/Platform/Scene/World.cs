@@ -318,19 +318,24 @@ public sealed class World
         if (_reloadRequested)
         {
             _reloadRequested = false;
-            foreach (GameObject root in _roots.ToArray())
+            Reload();
+        }
+    }
+
+    // Kept apart from the frame path: its closure would otherwise be allocated every frame.
+    private void Reload()
+    {
+        foreach (GameObject root in _roots.ToArray())
+        {
+            if (!root.SurvivesSceneLoad)
             {
-                if (!root.SurvivesSceneLoad)
-                {
-                    DestroyImmediate(root);
-                }
+                DestroyImmediate(root);
             }
-            Lifecycle.Compact();
-            if (_sceneBuilder is not null)
-            {
-                Action<World> builder = _sceneBuilder;
-                Build(() => builder(this));
-            }
+        }
+        Lifecycle.Compact();
+        if (_sceneBuilder is { } builder)
+        {
+            Build(() => builder(this));
         }
     }
 

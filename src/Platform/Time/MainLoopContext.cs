@@ -28,7 +28,7 @@ internal sealed class MainLoopContext(Action<Exception> report) : Synchronizatio
         int posted = _posted.Count;
         while (posted-- > 0 && _posted.TryDequeue(out var item))
         {
-            Run(() => item.Callback(item.State));
+            RunPosted(item.Callback, item.State);
         }
         _due.Clear();
         for (int i = _timed.Count - 1; i >= 0; i--)
@@ -45,6 +45,18 @@ internal sealed class MainLoopContext(Action<Exception> report) : Synchronizatio
             Run(_due[i]);
         }
         _due.Clear();
+    }
+
+    private void RunPosted(SendOrPostCallback callback, object? state)
+    {
+        try
+        {
+            callback(state);
+        }
+        catch (Exception exception)
+        {
+            report(exception);
+        }
     }
 
     private void Run(Action action)
