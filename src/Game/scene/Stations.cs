@@ -102,6 +102,18 @@ internal static class Stations
         Props.Zone(world, "MoneyZone", "MoneyCollider", t, new Vector3(2.9f, 0f, 0.3f), new Vector3(1.5f, 2f, 2.6f));
         Props.FloorMarker(world, "MoneyMarker", t, new Vector3(2.9f, 0f, 0.3f), 1.3f);
 
+        // The counter's own volume shows a bobbing arrow over it to a player who walks up (after the onboarding).
+        var arrowZone = new GameObject(world, "CounterArrowZone", t);
+        BoxCollider arrowVolume = arrowZone.AddComponent<BoxCollider>();
+        arrowVolume.IsTrigger = true;
+        arrowVolume.Center = new Vector3(0f, 1f, 0.6f);
+        arrowVolume.Size = new Vector3(5f, 2f, 3f);
+        CounterObject counterArrow = arrowZone.AddComponent<CounterObject>();
+        counterArrow.Arrow = Props.Empty(world, "Arrow", t, new Vector3(0f, 2.6f, 0f));
+        counterArrow.arrowChild = Props.Model(world, "Arrow", counterArrow.Arrow.Transform, Vector3.Zero, ShopEnvironment.ArrowYellow).Transform;
+        counterArrow.arrowChild.LocalRotation = QuaternionMath.Euler(90f, 0f, 0f);
+        counterArrow.Arrow.SetActive(false);
+
         // The till and the "sell here" marker appear when the onboarding reaches selling.
         GameObject foodBilling = Props.Empty(world, "FoodBilling", t, Vector3.Zero);
         Props.Model(world, "Register", foodBilling.Transform, new Vector3(0.4f, CounterTop, 0f), Color.FromBytes(0x37, 0x47, 0x4F), yaw: 180f);
