@@ -13,4 +13,10 @@ public enum IconKind
     Tick,
     Advert,
     Cash,
+    SoundOn,
+    SoundOff,
+    MusicOn,
+    MusicOff,
+    VibrationOn,
+    VibrationOff,
 }

@@ -77,8 +77,55 @@ public static class Icons
                 Raylib.DrawRectangleRounded(Rect(centre, r * 1.9f, r * 1.4f), 0.3f, 4, C("#FF9800", alpha));
                 Polygon(centre, [new(-r * 0.3f, -r * 0.4f), new(r * 0.45f, 0), new(-r * 0.3f, r * 0.4f)], "#FFFFFF", alpha);
                 break;
+            case IconKind.SoundOn or IconKind.SoundOff:
+                Setting(centre, r, on: kind == IconKind.SoundOn);
+                Raylib.DrawRectangleRec(Rect(centre + new Vector2(-r * 0.45f, 0), r * 0.35f, r * 0.6f), C("#FFFFFF", alpha));
+                Polygon(centre, [new(-r * 0.35f, -r * 0.3f), new(r * 0.1f, -r * 0.65f), new(r * 0.1f, r * 0.65f), new(-r * 0.35f, r * 0.3f)], "#FFFFFF", alpha);
+                if (kind == IconKind.SoundOn)
+                {
+                    Raylib.DrawRing(centre + new Vector2(r * 0.05f, 0), r * 0.35f, r * 0.47f, -50f, 50f, 12, C("#FFFFFF", alpha));
+                    Raylib.DrawRing(centre + new Vector2(r * 0.05f, 0), r * 0.58f, r * 0.7f, -50f, 50f, 12, C("#FFFFFF", alpha));
+                }
+                else
+                {
+                    Slash(centre, r, alpha);
+                }
+                break;
+            case IconKind.MusicOn or IconKind.MusicOff:
+                Setting(centre, r, on: kind == IconKind.MusicOn);
+                Disc(centre + new Vector2(-r * 0.22f, r * 0.35f), r * 0.22f, "#FFFFFF", alpha);
+                Raylib.DrawRectangleRec(Rect(centre + new Vector2(-r * 0.04f, -r * 0.1f), r * 0.12f, r * 0.9f), C("#FFFFFF", alpha));
+                Polygon(centre, [new(-r * 0.1f, -r * 0.55f), new(r * 0.42f, -r * 0.35f), new(r * 0.42f, -r * 0.15f), new(-r * 0.1f, -r * 0.35f)], "#FFFFFF", alpha);
+                if (kind == IconKind.MusicOff)
+                {
+                    Slash(centre, r, alpha);
+                }
+                break;
+            case IconKind.VibrationOn or IconKind.VibrationOff:
+                Setting(centre, r, on: kind == IconKind.VibrationOn);
+                Raylib.DrawRectangleRounded(Rect(centre, r * 0.6f, r * 1.1f), 0.3f, 4, C("#FFFFFF", alpha));
+                Raylib.DrawRectangleRec(Rect(centre, r * 0.42f, r * 0.8f), C(kind == IconKind.VibrationOn ? "#29B6F6" : "#9E9E9E", alpha));
+                if (kind == IconKind.VibrationOn)
+                {
+                    foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+                    {
+                        Raylib.DrawLineEx(centre + new Vector2(side * r * 0.5f, -r * 0.3f), centre + new Vector2(side * r * 0.5f, r * 0.3f), r * 0.09f, C("#FFFFFF", alpha));
+                        Raylib.DrawLineEx(centre + new Vector2(side * r * 0.68f, -r * 0.18f), centre + new Vector2(side * r * 0.68f, r * 0.18f), r * 0.09f, C("#FFFFFF", alpha));
+                    }
+                }
+                else
+                {
+                    Slash(centre, r, alpha);
+                }
+                break;
         }
     }
+
+    /// <summary>The round badge behind a setting's icon: blue while on, grey while off.</summary>
+    private static void Setting(Vector2 centre, float r, bool on) => Disc(centre, r, on ? "#29B6F6" : "#9E9E9E", 1f);
+
+    private static void Slash(Vector2 centre, float r, float alpha) =>
+        Raylib.DrawLineEx(centre + new Vector2(-r * 0.6f, -r * 0.6f), centre + new Vector2(r * 0.6f, r * 0.6f), r * 0.16f, C("#E53935", alpha));
 
     /// <summary>Maps a sprite name of the interface model to an icon; false for shapes that are not icons.</summary>
     public static bool TryParse(string sprite, out IconKind kind)
@@ -95,6 +142,12 @@ public static class Icons
             case "tick": kind = IconKind.Tick; return true;
             case "ad": kind = IconKind.Advert; return true;
             case "cash": kind = IconKind.Cash; return true;
+            case "sound_on": kind = IconKind.SoundOn; return true;
+            case "sound_off": kind = IconKind.SoundOff; return true;
+            case "music_on": kind = IconKind.MusicOn; return true;
+            case "music_off": kind = IconKind.MusicOff; return true;
+            case "vibration_on": kind = IconKind.VibrationOn; return true;
+            case "vibration_off": kind = IconKind.VibrationOff; return true;
             default: kind = default; return false;
         }
     }

@@ -92,6 +92,8 @@ internal sealed class ShopInterface
         GameObject open = ButtonWithLabel(world, "SettingsButton", root, "SETTINGS", new Vector2(1f, 1f), new Vector2(-40f, -40f), ButtonBlue);
         open.GetComponent<Button>()!.OnClick.AddListener(() => panel.GameObject.SetActive(true));
         panel.CloseButton.OnClick.AddListener(() => panel.GameObject.SetActive(false));
+        // Until the hub's exit screen asks for confirmation, quitting here quits (and saves) at once.
+        panel.ExitButton.OnClick.AddListener(world.Quit);
         panel.GameObject.SetActive(false);
     }
 

@@ -14,6 +14,9 @@ namespace PizzaShop.Game.Screens;
 /// </summary>
 public sealed class SettingsPanel : Component
 {
+    private static readonly Color Ink = new(0.2f, 0.22f, 0.3f);
+    private static readonly Color ButtonOrange = new(1f, 0.65f, 0.15f);
+
     public const string SoundOnSprite = "sound_on";
     public const string SoundOffSprite = "sound_off";
     public const string MusicOnSprite = "music_on";
@@ -136,6 +139,7 @@ public sealed class SettingsPanel : Component
         GameObject handle = CreateRect(world, "Handle", handleArea.Transform, Vector2.Zero, new Vector2(44f, 44f));
         Image handleImage = handle.AddComponent<Image>();
         handleImage.Sprite = UiSprites.Circle;
+        handleImage.Color = ButtonOrange;
 
         Slider slider = sliderObject.AddComponent<Slider>();
         slider.MinValue = 0f;
@@ -153,11 +157,13 @@ public sealed class SettingsPanel : Component
         Image image = buttonObject.AddComponent<Image>();
         image.Sprite = UiSprites.Button;
         image.Type = ImageType.Sliced;
+        image.Color = ButtonOrange;
         Button button = buttonObject.AddComponent<Button>();
         Text text = AddText(world, "Text", buttonObject.Transform, Vector2.Zero, Vector2.Zero, label, 36f);
         ((RectTransform)text.Transform).Stretch();
         text.RaycastTarget = false;
         text.Bold = true;
+        text.Color = Color.White;
         return button;
     }
 
@@ -167,6 +173,7 @@ public sealed class SettingsPanel : Component
         text.Value = value;
         text.FontSize = fontSize;
         text.RaycastTarget = false;
+        text.Color = Ink;
         return text;
     }
 
