@@ -117,7 +117,7 @@ internal static class Stations
         // The till and the "sell here" marker appear when the onboarding reaches selling.
         GameObject foodBilling = Props.Empty(world, "FoodBilling", t, Vector3.Zero);
         Props.Model(world, "Register", foodBilling.Transform, new Vector3(0.4f, CounterTop, 0f), Color.FromBytes(0x37, 0x47, 0x4F), yaw: 180f);
-        return new CounterParts(shelf, desk, foodBilling);
+        return new CounterParts(shelf, foodBilling);
     }
 
     public static Transform TrashBin(World world, Transform area, Vector3 floorSpot, out Animator lid)
