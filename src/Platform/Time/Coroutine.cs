@@ -79,7 +79,13 @@ public sealed class Coroutine
         while (IsRunning && _stack.Count > 0)
         {
             IEnumerator top = _stack.Peek();
-            if (!top.MoveNext())
+            bool more = top.MoveNext();
+            if (!IsRunning)
+            {
+                // The step stopped its own routine (deactivated its object, stopped all coroutines).
+                return false;
+            }
+            if (!more)
             {
                 _stack.Pop();
                 continue;

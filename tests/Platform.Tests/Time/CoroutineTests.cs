@@ -142,4 +142,39 @@ public class CoroutineTests
         _t.Frames(3);
         Assert.Equal(1, ticks);
     }
+
+    [Theory]
+    [InlineData("deactivate", false)]
+    [InlineData("deactivate", true)]
+    [InlineData("stopAll", false)]
+    [InlineData("stopAll", true)]
+    public void RoutineThatStopsItselfOnItsLastStepEndsQuietly(string how, bool nested)
+    {
+        // Regression: a routine whose final step stopped it (hiding its own object is the usual case)
+        // popped an already emptied stack and was reported as an error.
+        Recorder owner = NewBehaviour();
+        IEnumerator Last()
+        {
+            yield return null;
+            if (how == "deactivate")
+            {
+                owner.GameObject.SetActive(false);
+            }
+            else
+            {
+                owner.StopAllCoroutines();
+            }
+            _journal.Add("last step");
+        }
+        IEnumerator Outer()
+        {
+            yield return Last();
+            _journal.Add("after nested");
+        }
+        Coroutine routine = owner.StartCoroutine(nested ? Outer() : Last());
+        _t.Frames(3);
+        Assert.Equal(0, _t.World.ExceptionCount);
+        Assert.Equal(["last step"], _journal);
+        Assert.False(routine.IsRunning);
+    }
 }
