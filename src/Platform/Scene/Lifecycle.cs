@@ -14,6 +14,7 @@ internal sealed class Lifecycle(World world)
     private readonly List<Behaviour?> _lateUpdates = new(16);
     private readonly List<Behaviour?> _appListeners = new(16);
     private readonly List<GameObject> _pendingAwaken = new(64);
+    private readonly Stack<int> _buildStarts = new(4);
     private readonly HashSet<Component> _attached = new(ReferenceEqualityComparer.Instance);
     private bool _listsDirty;
 
@@ -21,7 +22,13 @@ internal sealed class Lifecycle(World world)
 
     public int BehaviourCount { get; private set; }
 
-    public void BeginBuild() => BuildDepth++;
+    public void BeginBuild()
+    {
+        if (BuildDepth++ == 0)
+        {
+            _buildStarts.Push(_pendingAwaken.Count);
+        }
+    }
 
     public void EndBuild()
     {
@@ -29,8 +36,11 @@ internal sealed class Lifecycle(World world)
         {
             return;
         }
-        // Awaken in creation order; awakening may build more, which lands at the end of the list.
-        for (int i = 0; i < _pendingAwaken.Count; i++)
+        // Awaken in creation order. A build made while awakening (a template instantiated in a creation
+        // step) owns only what it appended: it wakes that at once and leaves the rest of the outer build,
+        // including the behaviour still inside its creation step, to the outer loop.
+        int start = _buildStarts.Pop();
+        for (int i = start; i < _pendingAwaken.Count; i++)
         {
             GameObject gameObject = _pendingAwaken[i];
             if (!gameObject.IsDestroyed && gameObject.ActiveInHierarchy)
@@ -38,7 +48,20 @@ internal sealed class Lifecycle(World world)
                 AwakenComponents(gameObject);
             }
         }
-        _pendingAwaken.Clear();
+        _pendingAwaken.RemoveRange(start, _pendingAwaken.Count - start);
+    }
+
+    /// <summary>
+    /// Queues an object for the current outermost build. Only that build's own part of the list counts:
+    /// an object an enclosing build already woke must be queued again to wake what was added to it.
+    /// </summary>
+    private void QueueAwaken(GameObject gameObject)
+    {
+        int start = _buildStarts.Peek();
+        if (_pendingAwaken.IndexOf(gameObject, start) < 0)
+        {
+            _pendingAwaken.Add(gameObject);
+        }
     }
 
     public void OnObjectCreated(GameObject gameObject)
@@ -58,10 +81,7 @@ internal sealed class Lifecycle(World world)
         GameObject gameObject = component.GameObject;
         if (BuildDepth > 0)
         {
-            if (!_pendingAwaken.Contains(gameObject))
-            {
-                _pendingAwaken.Add(gameObject);
-            }
+            QueueAwaken(gameObject);
             return;
         }
         if (gameObject.ActiveInHierarchy)
@@ -75,10 +95,7 @@ internal sealed class Lifecycle(World world)
     {
         if (BuildDepth > 0)
         {
-            if (!_pendingAwaken.Contains(gameObject))
-            {
-                _pendingAwaken.Add(gameObject);
-            }
+            QueueAwaken(gameObject);
             ActivateChildrenDeferred(gameObject);
             return;
         }
@@ -98,10 +115,7 @@ internal sealed class Lifecycle(World world)
         {
             if (child.GameObject.ActiveSelf)
             {
-                if (!_pendingAwaken.Contains(child.GameObject))
-                {
-                    _pendingAwaken.Add(child.GameObject);
-                }
+                QueueAwaken(child.GameObject);
                 ActivateChildrenDeferred(child.GameObject);
             }
         }

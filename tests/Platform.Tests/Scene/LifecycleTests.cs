@@ -70,6 +70,39 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void TemplateBuiltInACreationStepWakesAloneAndAtOnce()
+    {
+        // Regression: a build made inside a creation step woke the whole enclosing build from the top,
+        // so the waking behaviour got its enable step before its creation step had returned and later
+        // scene objects woke in the middle of it.
+        var template = new Template("t", w =>
+        {
+            GameObject copy = new(w, "t");
+            Recorder r = copy.AddComponent<Recorder>();
+            r.Journal = _journal;
+            r.Label = "T";
+            return copy;
+        });
+        _t.World.LoadScene(w =>
+        {
+            GameObject a = new(w, "a");
+            Recorder ra = Add(a, "A");
+            ra.OnAwake = r =>
+            {
+                r.Instantiate(template);
+                _journal.Add("A.AwakeEnds");
+            };
+            Recorder rb = Add(new GameObject(w, "b"), "B");
+            // A component added to an object the outer build has already woken still wakes.
+            rb.OnAwake = _ => w.Build(() => Add(a, "A2"));
+        });
+        Assert.Equal(
+            ["A.Awake", "T.Awake", "T.OnEnable", "A.AwakeEnds", "A.OnEnable",
+             "B.Awake", "A2.Awake", "A2.OnEnable", "B.OnEnable"],
+            _journal);
+    }
+
+    [Fact]
     public void DisabledBehaviourWakesButStartsOnlyWhenEnabled()
     {
         Recorder r = Add(_t.Object(), "R", enabled: false);
