@@ -117,9 +117,14 @@ public abstract class Behaviour : Component
     {
     }
 
-    /// <summary>Starts a routine; it runs at once up to its first wait.</summary>
+    /// <summary>Starts a routine; it runs at once up to its first wait. A destroyed or inactive owner runs nothing.</summary>
     public Coroutine StartCoroutine(IEnumerator routine)
     {
+        if (IsDestroyed)
+        {
+            Log.Warning($"Coroutine couldn't be started because '{Name}' ({GetType().Name}) is destroyed!");
+            return World.Coroutines.Start(this, EmptyRoutine());
+        }
         if (!GameObject.ActiveInHierarchy)
         {
             Log.Warning($"Coroutine couldn't be started because the the game object '{Name}' is inactive!");

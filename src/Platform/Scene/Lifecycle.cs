@@ -143,7 +143,8 @@ internal sealed class Lifecycle(World world)
 
     public void OnEnabledChanged(Behaviour behaviour, bool enabled)
     {
-        if (!behaviour.IsAwake || !behaviour.GameObject.ActiveInHierarchy)
+        // A destroyed object still reads as active (it is detached, not hidden), so check destruction first.
+        if (behaviour.IsDestroyed || !behaviour.IsAwake || !behaviour.GameObject.ActiveInHierarchy)
         {
             return;
         }

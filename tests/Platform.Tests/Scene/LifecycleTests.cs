@@ -1,3 +1,4 @@
+using System.Collections;
 using PizzaShop.Platform.Scene;
 
 namespace PizzaShop.Platform.Tests.Scene;
@@ -139,6 +140,49 @@ public class LifecycleTests
         Assert.Equal(["A.FixedUpdate", "B.FixedUpdate", "A.Update", "A.OnDisable", "B.OnDisable", "A.OnDestroy", "B.OnDestroy"], _journal);
         Assert.True(gameObject.IsDestroyed);
         Assert.Equal(LifecycleState.Destroyed, a.State);
+    }
+
+    [Theory]
+    [InlineData("object", "enable")]
+    [InlineData("object", "coroutine")]
+    [InlineData("component", "enable")]
+    [InlineData("component", "coroutine")]
+    public void DestroyedBehaviourGetsNoEnableStepAndRunsNoRoutine(string destroyed, string then)
+    {
+        // Regression: a destroyed object is detached, not hidden, so it still read as active; enabling
+        // its behaviour afterwards (a late callback holding a reference) ran the enable step again, and a
+        // routine started on it ran its first step.
+        Recorder r = Add(_t.Object(), "R");
+        _t.Frames(1);
+        r.Enabled = false;
+        if (destroyed == "object")
+        {
+            r.Destroy(r.GameObject);
+        }
+        else
+        {
+            r.Destroy(r);
+        }
+        _t.Frames(1);
+        _journal.Clear();
+        bool ran = false;
+        IEnumerator Routine()
+        {
+            ran = true;
+            yield break;
+        }
+        if (then == "enable")
+        {
+            r.Enabled = true;
+            r.Enabled = false;
+        }
+        else
+        {
+            r.StartCoroutine(Routine());
+        }
+        _t.Frames(2);
+        Assert.Empty(_journal);
+        Assert.False(ran);
     }
 
     [Fact]
