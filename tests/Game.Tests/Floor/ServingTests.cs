@@ -195,6 +195,44 @@ public class ServingTests
         Assert.Equal(sprite, customer.oderImage.Model);
     }
 
+    // Serving needs only something tagged "Player" at the counter; without a carry stack it counts as staff.
+    [Fact]
+    public void SomethingTaggedPlayerWithoutACarryStackServesAtTheCountersDelayWithoutTheTill()
+    {
+        using var scene = new FloorScene();
+        Counter counter = scene.AddCounter(CounterAt, delay: 1f);
+        CustomerSpawner spawner = scene.AddSpawner(SpawnAt, ExitAt);
+        GameObject stranger = scene.World.Build(() =>
+        {
+            var body = new GameObject(scene.World, "Stranger") { Tag = "Player" };
+            body.Transform.Position = Aside;
+            body.AddComponent<Platform.Physics.KinematicBody>();
+            body.AddComponent<Platform.Physics.SphereCollider>();
+            return body;
+        });
+        scene.Stock(counter, 2);
+        Customer customer = Queued(scene, spawner, 2);
+
+        stranger.Transform.Position = counter.BillingSpot;
+        var received = new List<float>();
+        float end = scene.Now + 4f;
+        while (scene.Now < end)
+        {
+            int before = customer.collectedFoods.Count;
+            scene.Frames(1);
+            if (customer.collectedFoods.Count > before)
+            {
+                received.Add(scene.Now);
+            }
+        }
+
+        Assert.True(counter.Desk.isplayer);
+        Assert.Null(counter.Desk.playerManager1);
+        Assert.Equal(2, received.Count);
+        Assert.InRange(received[1] - received[0], 1.4f, 1.4f + 3 * FloorScene.Frame);
+        Assert.Equal(0, scene.SoundCount("CashBilling"));
+    }
+
     internal static void AssertShelfTopOnSlot(Counter counter, int slot) =>
         CarryingTests.AssertNear(counter.Shelf.shelfPos[slot].Position, counter.Shelf.shelfTopTransform.Position);
 }
