@@ -94,11 +94,21 @@ public sealed class CameraFollow : Behaviour
         SetFocusButtonInteractable(true);
     }
 
+    /// <summary>
+    /// Switches the joystick off and focuses on the next buy point. When there is none, no focus move starts
+    /// and nothing would ever call <see cref="ReturnToFollow"/>, so control is handed straight back.
+    /// </summary>
     public void OnCameraFocusButtonClicked()
     {
         CanvasUiManager.instance.OnOffJoystick(false);
         PlayerController.instance.joystick.ResetJoystick();
         BuyPointsManager.Instance.FocusCameraOnFirstAvailablePoint();
+        if (isFollowing)
+        {
+            CanvasUiManager.instance.OnOffJoystick(true);
+            PlayerController.instance.joystick.ResumeJoystick();
+            return;
+        }
         SetFocusButtonInteractable(false);
     }
 

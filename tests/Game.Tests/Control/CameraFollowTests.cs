@@ -1,7 +1,10 @@
 using System.Numerics;
 using PizzaShop.Game.Control;
+using PizzaShop.Game.Progression;
+using PizzaShop.Game.Screens;
 using PizzaShop.Platform.Hosting;
 using PizzaShop.Platform.Scene;
+using PizzaShop.Platform.UI;
 
 namespace PizzaShop.Game.Tests.Control;
 
@@ -33,5 +36,45 @@ public class CameraFollowTests
         Vector3 goal = camera.FollowPosition(target.Position);
         float closed = 1f - Vector3.Distance(goal, camera.Transform.Position) / Vector3.Distance(goal, before);
         Assert.Equal(fraction, closed, 3);
+    }
+
+    [Fact]
+    public void TheFocusButtonWithNothingToFocusOnGivesTheJoystickStraightBack()
+    {
+        // Regression: the button switched the joystick off and waited for the end of a focus move; with no
+        // buy point to show no move starts, so the player was left without control for good.
+        var world = new World();
+        var host = new HeadlessHost(world, 60);
+        (CameraFollow camera, Joystick joystick, GameObject joystickHost, Button focus) = world.Build(() =>
+        {
+            GameObject canvas = GameObject.CreateUi(world, "Canvas");
+            canvas.AddComponent<Canvas>();
+            GameObject stickHost = GameObject.CreateUi(world, "Joystick", canvas.Transform);
+            Joystick stick = stickHost.AddComponent<Joystick>();
+            stick.center = (RectTransform)GameObject.CreateUi(world, "Base", stickHost.Transform).Transform;
+            stick.knob = (RectTransform)GameObject.CreateUi(world, "Knob", stickHost.Transform).Transform;
+            GameObject button = GameObject.CreateUi(world, "DestinationButton", canvas.Transform);
+            button.AddComponent<Image>();
+            CanvasUiManager hub = new GameObject(world, "Hub").AddComponent<CanvasUiManager>();
+            hub.Joystick = stickHost;
+            hub.DestinationButton = button;
+            // Only its instance and joystick are reached here.
+            PlayerController player = new GameObject(world, "Player").AddComponent<PlayerController>();
+            player.Enabled = false;
+            player.joystick = stick;
+            // The sequence finds no buy point: it starts no focus move.
+            new GameObject(world, "BuyPoints").AddComponent<BuyPointsManager>();
+            CameraFollow follow = new GameObject(world, "Camera").AddComponent<CameraFollow>();
+            return (follow, stick, stickHost, button.AddComponent<Button>());
+        });
+        host.RunFrames(1);
+
+        camera.OnCameraFocusButtonClicked();
+        host.RunFrames(1);
+
+        Assert.True(camera.isFollowing);
+        Assert.True(joystickHost.ActiveSelf);
+        Assert.False(joystick.isStopped);
+        Assert.True(focus.Interactable);
     }
 }
