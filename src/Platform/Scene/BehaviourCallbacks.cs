@@ -34,7 +34,7 @@ internal static class BehaviourCallbackCache
         {
             callbacks |= BehaviourCallbacks.LateUpdate;
         }
-        if (Overrides(t, nameof(Behaviour.OnApplicationPause)))
+        if (Overrides(t, nameof(Behaviour.OnApplicationPause), typeof(bool)))
         {
             callbacks |= BehaviourCallbacks.Pause;
         }
@@ -45,9 +45,10 @@ internal static class BehaviourCallbackCache
         return callbacks;
     });
 
-    private static bool Overrides(Type type, string name)
+    /// <summary>Matched by signature too: a same-named overload of the game's own (an Update(float)) is not ambiguous.</summary>
+    private static bool Overrides(Type type, string name, params Type[] parameters)
     {
-        MethodInfo? method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        MethodInfo? method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters);
         return method is not null && method.GetBaseDefinition().DeclaringType == typeof(Behaviour) && method.DeclaringType != typeof(Behaviour);
     }
 }

@@ -244,6 +244,33 @@ public class LifecycleTests
         Assert.NotNull(_t.World.Find("scenery"));
     }
 
+    private sealed class OverloadingRecorder : Recorder
+    {
+        public float Stepped { get; private set; }
+
+        public void Update(float seconds) => Stepped += seconds;
+
+        public void OnApplicationPause(string reason) => Journal?.Add(reason);
+    }
+
+    [Fact]
+    public void AnOverloadNamedLikeAFrameMethodDoesNotHideTheOverride()
+    {
+        // Regression: frame methods were looked up by name alone, so a same-named overload made adding
+        // the behaviour throw an ambiguous match.
+        OverloadingRecorder r = _t.World.Build(() =>
+        {
+            OverloadingRecorder added = _t.Object().AddComponent<OverloadingRecorder>();
+            added.Journal = _journal;
+            added.Label = "R";
+            return added;
+        });
+        _t.World.SetApplicationPause(true);
+        _t.Frames(1);
+        Assert.Equal(["R.Awake", "R.OnEnable", "R.Start", "R.FixedUpdate", "R.Update", "R.LateUpdate", "R.Pause(True)"], _journal);
+        Assert.Equal(0f, r.Stepped);
+    }
+
     private sealed class CountingSystem : IWorldSystem
     {
         public int Updates { get; private set; }
