@@ -57,7 +57,10 @@ public sealed class GameObject
 
     public bool ActiveInHierarchy => _activeSelf && (Transform.ParentTransform?.GameObject.ActiveInHierarchy ?? true);
 
-    /// <summary>True once destroyed (or once its destruction is scheduled for the end of the frame).</summary>
+    /// <summary>
+    /// True once destroyed. A destruction asked for with <see cref="World.Destroy(GameObject?, float)"/> counts only
+    /// when it takes effect at the end of the phase; until then the object still reads as alive.
+    /// </summary>
     public bool IsDestroyed { get; internal set; }
 
     internal bool DestroyPending { get; set; }
