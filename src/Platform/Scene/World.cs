@@ -253,6 +253,8 @@ public sealed class World
     {
         Time.BeginFrame(unscaledDelta);
         Lifecycle.RunPendingStarts();
+        // Destruction asked for in a first frame (or between frames) happens before any physics step sees it.
+        ProcessDestroys();
         RunPhysicsSteps();
 
         RunSystems(static s => s.PointerPhase());

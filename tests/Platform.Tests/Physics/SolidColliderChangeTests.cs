@@ -37,8 +37,7 @@ public class SolidColliderChangeTests
         Assert.Equal([Box(6f, 0f, -1f, 10f, 2f, 1f)], Step());
 
         _s.World.Destroy(wall.GameObject);
-        _s.T.Frames(1);
-        Assert.Equal([Box(6f, 0f, -1f, 10f, 2f, 1f)], _changes);
+        Assert.Equal([Box(6f, 0f, -1f, 10f, 2f, 1f)], Step());
     }
 
     public static TheoryData<string> SwitchOffWays => ["collider off", "object inactive", "parent inactive", "made a trigger", "component destroyed"];

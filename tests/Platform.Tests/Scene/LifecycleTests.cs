@@ -299,4 +299,15 @@ public class LifecycleTests
         Assert.Equal(0, _t.World.ExceptionCount);
         Assert.Equal(2, spawned.Updates);
     }
+
+    [Fact]
+    public void DestroyAskedForInAFirstFrameHappensBeforeThePhysicsStep()
+    {
+        // Regression: a destroy requested in Start waited until after the frame's physics steps, so the
+        // doomed object still took part in them.
+        Recorder a = Add(_t.Object(), "A");
+        a.OnStart = r => r.Destroy(r.GameObject);
+        _t.Frames(1);
+        Assert.Equal(["A.Awake", "A.OnEnable", "A.Start", "A.OnDisable", "A.OnDestroy"], _journal);
+    }
 }
