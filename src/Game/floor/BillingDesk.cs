@@ -47,7 +47,9 @@ public sealed class BillingDesk : Behaviour
         for (int k = 0; k < customersForBilling.Count; k++)
         {
             Customer customer = customersForBilling[k];
-            Transform place = billingQue[k];
+            // A line longer than the places waits at the last one; an index past the end would stop
+            // the customer for good halfway through taking a seat.
+            Transform place = billingQue[System.Math.Min(k, billingQue.Length - 1)];
             if (customer.target != place)
             {
                 customer.agent.SetDestination(place.Position);

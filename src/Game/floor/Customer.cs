@@ -133,7 +133,8 @@ public sealed class Customer : Behaviour
         return PrefKeys.Level.Get(World.Prefs) < 3 ? Random.Range(1, 3) : Random.Range(1, 5);
     }
 
-    public void SetFoodPrice() => foodPrice = gameManager.foodPrice;
+    /// <summary>Reads the scene's game manager itself: the profit upgrade may call this before the customer's first frame.</summary>
+    public void SetFoodPrice() => foodPrice = GameManager.instance.foodPrice;
 
     public void GoToBillingCounter()
     {

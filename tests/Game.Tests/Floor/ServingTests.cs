@@ -162,6 +162,19 @@ public class ServingTests
     }
 
     [Fact]
+    public void ALineLongerThanTheQueuePlacesWaitsAtTheLastPlace()
+    {
+        // Regression: the customer past the last place threw while being arranged, mid-way through
+        // another customer's taking a seat.
+        using var scene = new FloorScene();
+        Counter counter = scene.AddCounter(CounterAt, queuePlaces: 2);
+        CustomerSpawner spawner = scene.AddSpawner(SpawnAt, ExitAt);
+        Customer[] line = [Queued(scene, spawner, 1), Queued(scene, spawner, 1), Queued(scene, spawner, 1)];
+        Transform[] places = counter.Desk.billingQue;
+        Assert.Equal([places[0], places[1], places[1]], line.Select(c => c.target));
+    }
+
+    [Fact]
     public void TheFirstSaleAtStepSevenHandsTheOnboardingToTheSeats()
     {
         using var scene = new FloorScene(7);
