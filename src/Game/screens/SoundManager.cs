@@ -198,35 +198,34 @@ public sealed class SoundManager : Behaviour
     /// <summary>The sound slider moved: its value becomes the stored volume; 0 means muted.</summary>
     public void Sound_Slider()
     {
-        if (Sound_S is null)
+        if (Sound_S is not null)
         {
-            return;
+            IsSound = ApplySlider(Sound_S, Sound, PrefKeys.SoundSlider, PrefKeys.S);
+            ChangeIconSound();
         }
-        PrefKeys.SoundSlider.Set(Prefs, Sound_S.Value);
-        float volume = PrefKeys.SoundSlider.Get(Prefs);
-        SetSlider(Sound_S, volume);
-        SetVolume(Sound, volume);
-        IsSound = volume == 0f;
-        PrefKeys.S.Set(Prefs, IsSound ? 1 : 0);
-        SetMute(Sound, IsSound);
-        ChangeIconSound();
     }
 
     /// <summary>The music slider moved, with the rule of <see cref="Sound_Slider"/>.</summary>
     public void Music_Slider()
     {
-        if (Music_S is null)
+        if (Music_S is not null)
         {
-            return;
+            IsMusic = ApplySlider(Music_S, Music, PrefKeys.MusicSLider, PrefKeys.M);
+            ChangeIconMusic();
         }
-        PrefKeys.MusicSLider.Set(Prefs, Music_S.Value);
-        float volume = PrefKeys.MusicSLider.Get(Prefs);
-        SetSlider(Music_S, volume);
-        SetVolume(Music, volume);
-        IsMusic = volume == 0f;
-        PrefKeys.M.Set(Prefs, IsMusic ? 1 : 0);
-        SetMute(Music, IsMusic);
-        ChangeIconMusic();
+    }
+
+    /// <summary>Stores a moved volume slider and applies it to its source; returns whether it now mutes.</summary>
+    private bool ApplySlider(Slider slider, AudioSource? source, FloatPref volumeKey, IntPref mutedKey)
+    {
+        volumeKey.Set(Prefs, slider.Value);
+        float volume = volumeKey.Get(Prefs);
+        SetSlider(slider, volume);
+        SetVolume(source, volume);
+        bool muted = volume == 0f;
+        mutedKey.Set(Prefs, muted ? 1 : 0);
+        SetMute(source, muted);
+        return muted;
     }
 
     /// <summary>The vibration slider moved: 0 switches vibration off.</summary>
