@@ -11,7 +11,7 @@ public static class Program
         var parsed = OptionParser.Parse(args);
         if (parsed.HelpRequested)
         {
-            Console.Out.Write(OptionParser.HelpText("PizzaShop"));
+            Console.Out.Write(OptionParser.HelpText());
             return ExitCodes.Ok;
         }
 

@@ -62,6 +62,12 @@ public class OptionParserTests
     [InlineData("--start-step 13", "--start-step expects an onboarding step from 0 to 12")]
     [InlineData("--fps -1", "--fps expects")]
     [InlineData("--fullscreen=yes", "--fullscreen takes no value")]
+    [InlineData("--autoplay yes", "--autoplay takes no value (got 'yes')")]
+    [InlineData("--frob=3", "Unknown option '--frob'")]
+    [InlineData("--version", "Unknown option '--version'")]
+    [InlineData("@saved-arguments.txt", "Unexpected argument '@saved-arguments.txt'")]
+    [InlineData("--frames 10 20", "Unexpected argument '20'")]
+    [InlineData("--frames --frob", "--frames needs a value")]
     [InlineData("--frames 10 --frames 20", "--frames is given more than once")]
     [InlineData("--screenshot=", "--screenshot needs a value")]
     [InlineData("--headless", "--headless runs as fast as possible and needs an end")]
@@ -76,18 +82,37 @@ public class OptionParserTests
         Assert.Contains(expected, result.Error);
     }
 
-    [Fact]
-    public void Help_wins_over_other_options_and_lists_every_option()
+    [Theory]
+    [InlineData("--frames 5 --help")]
+    [InlineData("--frames 0 --help")]
+    [InlineData("-h")]
+    [InlineData("-?")]
+    public void Help_wins_over_other_options(string commandLine)
     {
-        var result = OptionParser.Parse(["--frames", "5", "--help"]);
-        var help = OptionParser.HelpText("PizzaShop");
+        var result = OptionParser.Parse(commandLine.Split(' '));
 
         Assert.True(result.HelpRequested);
         Assert.Null(result.Options);
-        foreach (var option in new[] { "--data DIR", "--size WxH", "--fullscreen", "--seed N", "--frames N", "--seconds S", "--screenshot FILE", "--headless", "--start-step N", "--autoplay", "--export-sounds DIR" })
+    }
+
+    [Fact]
+    public void Help_lists_every_option_with_its_value_and_the_exit_codes()
+    {
+        var help = OptionParser.HelpText();
+
+        foreach (var option in OptionList.All)
+        {
+            Assert.Contains(option.Symbol.Name, help);
+            Assert.Contains(option.Symbol.Description!, help);
+        }
+
+        foreach (var option in new[] { "--data <DIR>", "--size <WxH>", "--seed <N>", "--seconds <S>", "--screenshot <FILE>" })
         {
             Assert.Contains(option, help);
         }
+
+        Assert.Contains("Keys:", help);
+        Assert.Contains("2 bad command line", help);
     }
 
     [Fact]

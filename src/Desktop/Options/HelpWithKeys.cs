@@ -1,0 +1,18 @@
+using System.CommandLine;
+using System.CommandLine.Invocation;
+
+namespace PizzaShop.Desktop.Options;
+
+/// <summary>The library's help, followed by what it cannot know: the keys and the exit codes.</summary>
+internal sealed class HelpWithKeys(CommandLineAction standard) : SynchronousCommandLineAction
+{
+    public override int Invoke(ParseResult parseResult)
+    {
+        var code = standard is SynchronousCommandLineAction help ? help.Invoke(parseResult) : 0;
+        var output = parseResult.InvocationConfiguration.Output;
+        output.WriteLine("Keys: mouse drag or WASD/arrows to move, Esc back, F11 full screen, F3 frame statistics, F9 a test advert.");
+        output.WriteLine();
+        output.WriteLine("Exit codes: 0 done, 1 failed (see the messages), 2 bad command line, 3 no display.");
+        return code;
+    }
+}

@@ -1,0 +1,62 @@
+using System.Globalization;
+
+namespace PizzaShop.Desktop.Options;
+
+/// <summary>The readers the options share: bounded whole numbers, seconds, a window size and paths.</summary>
+internal static class ValueReaders
+{
+    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>; <paramref name="expectation"/> completes "expects …".</summary>
+    public static ValueReader<int> WholeNumber(int min, int max, string expectation) =>
+        (string option, string text, out int value) =>
+            TryParseInt(text, out value) && value >= min && value <= max
+                ? null
+                : $"Option {option} expects {expectation} (got '{text}').";
+
+    public static string? PositiveSeconds(string option, string text, out double value)
+    {
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value)
+            && double.IsFinite(value) && value > 0)
+        {
+            return null;
+        }
+
+        return $"Option {option} expects a positive number of seconds, e.g. 2.5 (got '{text}').";
+    }
+
+    public static ValueReader<(int Width, int Height)> Size(int minWidth, int minHeight, int maxSide) =>
+        (string option, string text, out (int Width, int Height) value) =>
+        {
+            value = default;
+            var parts = text.Split('x', 'X');
+            if (parts.Length != 2 || !TryParseInt(parts[0], out var width) || !TryParseInt(parts[1], out var height))
+            {
+                return $"Option {option} expects WxH in pixels, e.g. 1280x720 (got '{text}').";
+            }
+
+            if (width < minWidth || height < minHeight || width > maxSide || height > maxSide)
+            {
+                return $"Option {option} must be between {minWidth}x{minHeight} and {maxSide}x{maxSide} (got '{text}').";
+            }
+
+            value = (width, height);
+            return null;
+        };
+
+    /// <summary>A path made absolute against the working folder, so later changes of folder do not move it.</summary>
+    public static string? FullPath(string option, string text, out string value)
+    {
+        try
+        {
+            value = Path.GetFullPath(text);
+            return null;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            value = string.Empty;
+            return $"Option {option} expects a path (got '{text}'): {e.Message}";
+        }
+    }
+
+    private static bool TryParseInt(string text, out int value) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+}
