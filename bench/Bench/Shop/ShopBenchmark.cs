@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using PizzaShop.Autoplay;
+using PizzaShop.Session;
 using PizzaShop.Platform.Hosting;
 
 namespace PizzaShop.Bench.Shop;

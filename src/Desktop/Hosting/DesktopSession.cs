@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using PizzaShop.Autoplay;
+using PizzaShop.Session;
 using PizzaShop.Platform.Ads;
 using PizzaShop.Platform.Hosting;
 using PizzaShop.Platform.Prefs;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PizzaShop.Autoplay;
+using PizzaShop.Session;
 using PizzaShop.Game.Control;
 using PizzaShop.Game.Floor;
 using PizzaShop.Game.SceneSetup;

@@ -1,4 +1,5 @@
 using PizzaShop.Autoplay;
+using PizzaShop.Session;
 
 namespace PizzaShop.Game.Tests.Autoplay;
 

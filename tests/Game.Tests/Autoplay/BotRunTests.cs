@@ -1,5 +1,6 @@
 using System.Text.Json;
 using PizzaShop.Autoplay;
+using PizzaShop.Session;
 using PizzaShop.Platform.Services;
 
 namespace PizzaShop.Game.Tests.Autoplay;

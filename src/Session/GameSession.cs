@@ -6,12 +6,14 @@ using PizzaShop.Platform.Prefs;
 using PizzaShop.Platform.Scene;
 using PizzaShop.Platform.Services;
 
-namespace PizzaShop.Autoplay;
+namespace PizzaShop.Session;
 
 /// <summary>
 /// One run of the game: a world with its services, the onboarding step asked for, the shop scene and the
 /// frame loop. The desktop window, the headless run, the benchmarks and the tests all start the game
-/// through here, so they run the very same code; the host only decides how fast frames come.
+/// through here, so they run the very same code; the host only decides how fast frames come. Players
+/// attach to the session from outside (the bot through its own <c>StartAutoplay</c>), so the session
+/// knows nothing of them.
 /// </summary>
 public sealed class GameSession
 {
@@ -37,9 +39,6 @@ public sealed class GameSession
     public ScriptedInput Input { get; }
 
     public int Seed => World.Random.Seed;
-
-    /// <summary>The bot playing this session, once <see cref="StartAutoplay"/> was called.</summary>
-    public AutoplayBot? Bot { get; private set; }
 
     /// <summary>
     /// Builds the world from <paramref name="options"/>, stores the onboarding step and loads the scene.
@@ -77,17 +76,6 @@ public sealed class GameSession
         }
         world.LoadScene(options.Scene ?? ShopScene.Build);
         return session;
-    }
-
-    /// <summary>Puts the autoplay bot on this session's loop (once; later calls return the same bot).</summary>
-    public AutoplayBot StartAutoplay()
-    {
-        if (Bot is null)
-        {
-            Bot = new AutoplayBot(World, Input, Seed);
-            Bot.Attach(Loop);
-        }
-        return Bot;
     }
 
     /// <summary>A headless host over this session's loop, for runs without a window.</summary>

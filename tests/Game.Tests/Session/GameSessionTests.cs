@@ -1,8 +1,8 @@
-using PizzaShop.Autoplay;
+using PizzaShop.Session;
 using PizzaShop.Game.Core;
 using PizzaShop.Platform.Prefs;
 
-namespace PizzaShop.Game.Tests.Autoplay;
+namespace PizzaShop.Game.Tests.Session;
 
 public class GameSessionTests
 {

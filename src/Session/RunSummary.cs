@@ -2,7 +2,7 @@ using System.Text.Json;
 using PizzaShop.Game.Core;
 using PizzaShop.Platform.Scene;
 
-namespace PizzaShop.Autoplay;
+namespace PizzaShop.Session;
 
 /// <summary>
 /// The figures of one run, printed by headless runs as a single line of JSON. Fields are only ever added;

@@ -4,7 +4,7 @@ using PizzaShop.Platform.Prefs;
 using PizzaShop.Platform.Scene;
 using PizzaShop.Platform.Services;
 
-namespace PizzaShop.Autoplay;
+namespace PizzaShop.Session;
 
 /// <summary>
 /// What a <see cref="GameSession"/> is built from. Everything left unset gets the reproducible headless
