@@ -50,7 +50,7 @@ public sealed class ArrowMovement : Behaviour
         else
         {
             SetArrowOpacity(0f);
-            BuyPointsManager.Instance.ExtraBuyPointsOn();
+            BuyPointsManager.instance.ExtraBuyPointsOn();
         }
     }
 

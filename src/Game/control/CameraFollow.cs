@@ -102,7 +102,7 @@ public sealed class CameraFollow : Behaviour
     {
         CanvasUiManager.instance.OnOffJoystick(false);
         PlayerController.instance.joystick.ResetJoystick();
-        BuyPointsManager.Instance.FocusCameraOnFirstAvailablePoint();
+        BuyPointsManager.instance.FocusCameraOnFirstAvailablePoint();
         if (isFollowing)
         {
             CanvasUiManager.instance.OnOffJoystick(true);

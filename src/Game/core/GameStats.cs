@@ -18,6 +18,9 @@ public sealed class GameStats : IWorldSystem
 
     public int BuyPointsUnlocked { get; set; }
 
+    /// <summary>Stars handed out by unlocks and reveals.</summary>
+    public int StarsEarned { get; set; }
+
     /// <summary>The world's totals, created on first use.</summary>
     public static GameStats Of(World world)
     {

@@ -15,6 +15,8 @@ public readonly record struct IntPref(string Name, int Default = 0) : IPrefKey
 
     public bool Exists(IPreferenceStore store) => store.HasKey(Name);
 
+    public void Delete(IPreferenceStore store) => store.DeleteKey(Name);
+
     /// <summary>Writes the default when the key is absent (the "seeded" keys).</summary>
     public void Seed(IPreferenceStore store)
     {

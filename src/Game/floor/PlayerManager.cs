@@ -67,7 +67,7 @@ public sealed class PlayerManager : Behaviour
             GarbageSpawner.Instance.trasharrowshow?.SetActive(false);
             PrefKeys.GameStart.Set(World.Prefs, 10);
             CanvasUiManager.instance.UiObject.SetActive(true);
-            BuyPointsManager.Instance.ExtraBuyPointsOn();
+            BuyPointsManager.instance.ExtraBuyPointsOn();
         }
         if (Player.Instance is { } player && player.IsAlive() && player.Max is { ActiveSelf: true } max)
         {

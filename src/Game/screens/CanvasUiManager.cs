@@ -1,4 +1,6 @@
 using PizzaShop.Game.Core;
+using PizzaShop.Game.Progression;
+using PizzaShop.Platform.Rendering;
 using PizzaShop.Platform.Scene;
 using PizzaShop.Platform.UI;
 
@@ -16,6 +18,9 @@ public sealed class CanvasUiManager : Behaviour
 
     public GameObject UiObject = null!;
 
+    /// <summary>The unlock reveal; hidden until an early unlock shows it.</summary>
+    public NewUnlockHandler? NewUnlockScreen;
+
     /// <summary>The joystick's host object.</summary>
     public GameObject? Joystick;
 
@@ -24,6 +29,16 @@ public sealed class CanvasUiManager : Behaviour
     public GameObject PlayerUpgradeButton = null!;
 
     public GameObject GarbageHelperButton = null!;
+
+    /// <summary>The follow camera and the camera of the celebration move.</summary>
+    public Camera MainCamera = null!;
+
+    public Camera ZoomCamera = null!;
+
+    /// <summary>Where reward flights start and where the stars land.</summary>
+    public GameObject? StartPos;
+
+    public GameObject? StarEndPos;
 
     public Text collectedMoney = null!;
 
@@ -43,4 +58,10 @@ public sealed class CanvasUiManager : Behaviour
     }
 
     public void OnOffJoystick(bool joystick) => Joystick?.SetActive(joystick);
+
+    /// <summary>Closes a screen.</summary>
+    public void PanelOff(GameObject panel) => panel.SetActive(false);
+
+    /// <summary>The celebration after the onboarding's first unlock.</summary>
+    public void CameraAnimation() => CelebrationMove.Play(this);
 }

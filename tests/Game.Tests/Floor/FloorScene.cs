@@ -30,9 +30,11 @@ internal sealed class FloorScene : IDisposable
     private readonly int _step;
     private bool _begun;
 
-    public FloorScene(int step = 10, int foodPrice = 4, Action<IPreferenceStore>? stored = null)
+    /// <param name="prefs">The store of an earlier run, to start the scene again as after a restart.</param>
+    public FloorScene(int step = 10, int foodPrice = 4, Action<IPreferenceStore>? stored = null, MemoryPreferenceStore? prefs = null)
     {
         _step = step;
+        Prefs = prefs ?? new MemoryPreferenceStore();
         World = new World(new WorldServices { Seed = 7, Prefs = Prefs, Audio = Audio });
         Host = new HeadlessHost(World, 50);
         if (step > GameManager.LastUnfinishedStep)
@@ -82,7 +84,7 @@ internal sealed class FloorScene : IDisposable
         Sound = SoundManager.Create(World);
     }
 
-    public MemoryPreferenceStore Prefs { get; } = new();
+    public MemoryPreferenceStore Prefs { get; }
 
     public RecordingAudioService Audio { get; } = new();
 

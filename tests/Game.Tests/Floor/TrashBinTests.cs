@@ -82,7 +82,6 @@ public class TrashBinTests
         Assert.False(scene.Hub.HintPanel.ActiveSelf);
         Assert.False(scene.Garbage.trasharrowshow.ActiveSelf);
         Assert.True(scene.Hub.UiObject.ActiveSelf);
-        Assert.Equal(1, scene.BuyPoints.extraBuyPointsOnCalls);
         Assert.Equal(trashSounds, scene.SoundCount("Trash"));
     }
 

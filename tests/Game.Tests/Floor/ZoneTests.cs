@@ -16,6 +16,9 @@ public class ZoneTests
         GameObject zone = scene.Zone("BuyPoint", "BuyPoint", null, ZoneAt, 2f);
         zone.Transform.LocalScale = new Vector3(1.2f, 1f, 1.2f);
         BuyPoint point = zone.AddComponent<BuyPoint>();
+        // Far more than the test's money, so the stay never ends in an unlock.
+        point.purchaseAmount = 100_000;
+        point.objectToUnlock = new GameObject(scene.World, "Unlocks");
         point.endPos = new GameObject(scene.World, "End", zone.Transform).Transform;
         return point;
     });
@@ -35,21 +38,22 @@ public class ZoneTests
 
         player.MoveTo(ZoneAt);
         scene.Frames(1);
-        Assert.True(point.isSpending);
+        Assert.NotNull(point.spendRoutine);
         scene.Run(stay);
-        Assert.Equal(flying, point.isMoneyAnimating);
+        Assert.Equal(flying, point.isAnimating);
         Assert.Equal(flying, scene.Logged("666HH :: StartMoneyAnimation"));
         Assert.Equal(money == 0, scene.Logged("666HH :: StopMoneyAnimation"));
         if (flying)
         {
-            Assert.Same(point.endPos, point.moneyAnimationEnd);
+            Assert.NotEmpty(point.activeMoneyObjects);
         }
         CarryingTests.AssertNear(new Vector3(1.3f, 1f, 1.3f), point.Transform.LocalScale);
 
         player.MoveTo(Aside);
         scene.Run(1f);
-        Assert.False(point.isSpending);
-        Assert.False(point.isMoneyAnimating);
+        Assert.Null(point.spendRoutine);
+        Assert.False(point.isAnimating);
+        Assert.Empty(point.activeMoneyObjects);
         Assert.Null(player.Player!.delayedAnimationRoutine);
         CarryingTests.AssertNear(new Vector3(1.2f, 1f, 1.2f), point.Transform.LocalScale);
         // A check cancelled by leaving early never runs.

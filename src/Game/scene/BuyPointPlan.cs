@@ -1,0 +1,10 @@
+using System.Numerics;
+using PizzaShop.Platform.Scene;
+
+namespace PizzaShop.Game.SceneSetup;
+
+/// <summary>
+/// One buy point of the sequence: its serial number, full price, where it stands, what it unlocks and the
+/// wall or cover it removes. <paramref name="Unlocks"/> is built inactive; the buy point shows it.
+/// </summary>
+internal sealed record BuyPointPlan(int SrNo, int Price, Vector3 Position, GameObject Unlocks, GameObject? Wall = null);

@@ -1,0 +1,111 @@
+using System.Numerics;
+using PizzaShop.Game.Core;
+using PizzaShop.Game.Progression;
+using PizzaShop.Platform.Prefs;
+
+namespace PizzaShop.Game.Tests.Progression;
+
+public class BuyPointSequenceTests
+{
+    private static void Buy(ProgressionScene scene, BuyPoint point)
+    {
+        scene.Money = System.Math.Max(scene.Money, point.purchaseAmount);
+        scene.StepOn(point);
+        scene.RunUntil(() => !point.GameObject.ActiveSelf, 3f);
+        scene.StepOff();
+        scene.Frames(2);
+    }
+
+    [Fact]
+    public void EachUnlockOpensTheNextAndTheCountOutlastsARestart()
+    {
+        var prefs = new MemoryPreferenceStore();
+        using (var scene = new ProgressionScene(prefs: prefs))
+        {
+            List<BuyPoint> points = scene.AddSequence((0, 30), (1, 40), (2, 50));
+            scene.Begin();
+            Assert.Equal([true, false, false], points.Select(p => p.GameObject.ActiveSelf));
+            Buy(scene, points[0]);
+            Assert.Equal(2, PrefKeys.BuyPointsActiveIndex.Get(prefs));
+            Assert.True(scene.Logged("666HH :: Unlock = 1"));
+            Assert.True(points[1].GameObject.ActiveSelf);
+            scene.Money = 15;
+            scene.StepOn(points[1]);
+            scene.Run(2f);
+        }
+
+        using var again = new ProgressionScene(prefs: prefs);
+        List<BuyPoint> restored = again.AddSequence((0, 30), (1, 40), (2, 50));
+        again.Begin();
+        again.Frames(1);
+        Assert.Equal(2, again.Sequence.index);
+        Assert.Equal([false, true, false], restored.Select(p => p.GameObject.ActiveSelf));
+        Assert.True(restored[0].objectToUnlock.ActiveSelf);
+        Assert.Equal("25", restored[1].moneyAmountText!.Text);
+    }
+
+    [Fact]
+    public void TheLastUnlockCompletesTheSequenceAndLaterNoticesChangeNothing()
+    {
+        using var scene = new ProgressionScene();
+        List<BuyPoint> points = scene.AddSequence((0, 10), (1, 10));
+        scene.Begin();
+        Buy(scene, points[0]);
+        Buy(scene, points[1]);
+        Assert.Equal(2, scene.Sequence.index);
+        scene.Sequence.UnlockNextBuyPoint();
+        Assert.Equal(2, scene.Sequence.index);
+        Assert.Equal(2, PrefKeys.BuyPointsActiveIndex.Get(scene.Prefs));
+        Assert.False(scene.Logged("666HH :: Unlock = 2"));
+    }
+
+    [Fact]
+    public void AStoreFromALongerSequenceOpensEveryBuyPointThisShopHas()
+    {
+        using var scene = new ProgressionScene();
+        PrefKeys.BuyPointsActiveIndex.Set(scene.Prefs, 9);
+        List<BuyPoint> points = scene.AddSequence((0, 10), (1, 10));
+        scene.Begin();
+        scene.Frames(1);
+        Assert.All(points, p => Assert.True(p.GameObject.ActiveSelf));
+        Assert.Equal(0, scene.World.ExceptionCount);
+    }
+
+    [Fact]
+    public void TheFocusButtonGlidesToTheFirstOpenBuyPointAndFollowsAgain()
+    {
+        using var scene = new ProgressionScene();
+        List<BuyPoint> points = scene.AddSequence((0, 10), (1, 10));
+        scene.Begin();
+        Buy(scene, points[0]);
+
+        scene.Follow.OnCameraFocusButtonClicked();
+        Assert.False(scene.Follow.isFollowing);
+        Assert.False(scene.Hub.Joystick!.ActiveSelf);
+        Assert.Equal(1, scene.Floor.SoundCount("Swipe"));
+        scene.Run(0.6f);
+        Vector3 focused = scene.Follow.FollowPosition(points[1].Transform.Position);
+        Assert.True(Vector3.Distance(focused, scene.Follow.Transform.Position) < 0.01f);
+        scene.Run(1f);
+        Assert.True(scene.Follow.isFollowing);
+        Assert.True(scene.Hub.Joystick.ActiveSelf);
+        Assert.True(scene.Hub.DestinationButton!.ActiveSelf);
+    }
+
+    [Fact]
+    public void WithNothingOpenTheFocusButtonHidesItselfAndTheCameraKeepsFollowing()
+    {
+        using var scene = new ProgressionScene();
+        List<BuyPoint> points = scene.AddSequence((0, 10));
+        scene.Begin();
+        Buy(scene, points[0]);
+
+        scene.Follow.OnCameraFocusButtonClicked();
+        Assert.True(scene.Logged("ENterINTTTT"));
+        Assert.False(scene.Hub.DestinationButton!.ActiveSelf);
+        Assert.True(scene.Follow.isFollowing);
+        Assert.True(scene.Hub.Joystick!.ActiveSelf);
+        Assert.False(scene.Controller.joystick.isStopped);
+        Assert.Equal(0, scene.Floor.SoundCount("Swipe"));
+    }
+}
