@@ -8,6 +8,7 @@ var benchmarks = new Dictionary<string, Action<string[]>>(StringComparer.Ordinal
     ["physics"] = PizzaShop.Bench.Physics.PhysicsBenchmark.Run,
     ["shop"] = PizzaShop.Bench.Shop.ShopBenchmark.Run,
     ["render"] = PizzaShop.Bench.Render.RenderBenchmark.Run,
+    ["draw"] = PizzaShop.Bench.Render.DrawBenchmark.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))

@@ -1,14 +1,19 @@
 namespace PizzaShop.Desktop.Hosting;
 
 /// <summary>
-/// Rolling frame statistics for the F3 overlay: frame time, frames per second and managed bytes
-/// allocated per frame on the main thread, averaged over the last second or so.
+/// Frame statistics for the F3 overlay and the exit line: frame time, frames per second and managed
+/// bytes allocated per frame on the main thread, over the frames of the last second of wall time (or
+/// over what has been recorded, when that is less).
 /// </summary>
 public sealed class FrameStats
 {
-    private const int Window = 60;
-    private readonly double[] _frameSeconds = new double[Window];
-    private readonly long[] _allocated = new long[Window];
+    /// <summary>Seconds of wall time the figures cover.</summary>
+    public const double Span = 1.0;
+
+    // Enough frames for a second even when a software renderer draws an empty window uncapped.
+    private const int Capacity = 8192;
+    private readonly double[] _frameSeconds = new double[Capacity];
+    private readonly long[] _allocated = new long[Capacity];
     private int _next;
     private int _filled;
     private long _lastAllocated = -1;
@@ -20,44 +25,56 @@ public sealed class FrameStats
         _lastAllocated = allocatedTotal;
         _frameSeconds[_next] = frameSeconds;
         _allocated[_next] = allocated;
-        _next = (_next + 1) % Window;
-        _filled = Math.Min(_filled + 1, Window);
+        _next = (_next + 1) % Capacity;
+        _filled = Math.Min(_filled + 1, Capacity);
         TotalFrames++;
     }
 
     public long TotalFrames { get; private set; }
 
-    public double AverageFrameMilliseconds => _filled == 0 ? 0 : Sum(_frameSeconds) * 1000.0 / _filled;
+    public double AverageFrameMilliseconds
+    {
+        get
+        {
+            var (frames, seconds, _) = LastSecond();
+            return frames == 0 ? 0 : seconds * 1000.0 / frames;
+        }
+    }
 
-    public double FramesPerSecond => _filled == 0 || Sum(_frameSeconds) <= 0 ? 0 : _filled / Sum(_frameSeconds);
+    public double FramesPerSecond
+    {
+        get
+        {
+            var (frames, seconds, _) = LastSecond();
+            return seconds <= 0 ? 0 : frames / seconds;
+        }
+    }
 
     public double AllocatedBytesPerFrame
     {
         get
         {
-            if (_filled == 0)
-            {
-                return 0;
-            }
-
-            long total = 0;
-            for (var i = 0; i < _filled; i++)
-            {
-                total += _allocated[i];
-            }
-
-            return (double)total / _filled;
+            var (frames, _, bytes) = LastSecond();
+            return frames == 0 ? 0 : (double)bytes / frames;
         }
     }
 
-    private double Sum(double[] values)
+    // Newest first, every frame that ended within the last second: a frame counts while the frames
+    // after it add up to less than the span.
+    private (int Frames, double Seconds, long Bytes) LastSecond()
     {
-        double total = 0;
-        for (var i = 0; i < _filled; i++)
+        var frames = 0;
+        double seconds = 0;
+        long bytes = 0;
+        var index = _next;
+        while (frames < _filled && seconds < Span)
         {
-            total += values[i];
+            index = (index + Capacity - 1) % Capacity;
+            seconds += _frameSeconds[index];
+            bytes += _allocated[index];
+            frames++;
         }
 
-        return total;
+        return (frames, seconds, bytes);
     }
 }

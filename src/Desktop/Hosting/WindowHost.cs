@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using PizzaShop.Desktop.Audio;
-using PizzaShop.Desktop.Interface;
 using PizzaShop.Desktop.Options;
 using PizzaShop.Desktop.Rendering;
 using PizzaShop.Desktop.Typography;
@@ -27,6 +26,7 @@ public sealed class WindowHost
     private double _drawMs;
     private double _presentMs;
     private string? _overlayText;
+    private double _firstFrameMs;
 
     public WindowHost(DesktopOptions options)
     {
@@ -95,11 +95,7 @@ public sealed class WindowHost
 
         using var audio = new RaylibAudio(HostLog.Info, HostLog.Warning);
         audio.Preload(SoundRecipes.Names);
-        using var text = new TextRenderer(Path.Combine(AppContext.BaseDirectory, TextRenderer.DefaultFontFile), HostLog.Warning);
-        using var renderer = new SceneRenderer(text);
-        var models = new ModelLibrary();
-        var world3D = new WorldRenderer(models, HostLog.Warning);
-        var canvas = new CanvasRenderer(text);
+        using var painter = new ScreenPainter(new ModelLibrary(), HostLog.Warning);
 
         using var session = DesktopSession.Start(SceneChoice.For(_options), _options, audio, realClock: true, out var problem);
         if (session is null)
@@ -162,13 +158,10 @@ public sealed class WindowHost
                        || (_options.Seconds is { } maxSeconds && world.Time.UnscaledTimeAsDouble >= maxSeconds);
 
             Raylib.BeginDrawing();
-            renderer.Begin(WorldRenderer.ViewOf(world));
-            world3D.Submit(world, renderer.List);
-            renderer.End();
-            canvas.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            painter.Paint(world);
             if (_overlay)
             {
-                DrawOverlay(text, renderer.LastStats, canvas.LastDrawn, audio);
+                DrawOverlay(painter.Text, painter.LastStats, painter.LastInterfaceGraphics, audio);
             }
 
             if (last && _options.ScreenshotPath is { } shot)
@@ -182,6 +175,11 @@ public sealed class WindowHost
             _drawMs = Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
             _presentMs = Stopwatch.GetElapsedTime(t2).TotalMilliseconds;
             _stats.Record(wall, GC.GetAllocatedBytesForCurrentThread());
+            if (_firstFrameMs == 0)
+            {
+                _firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            }
+
             if (last)
             {
                 session.Quit(1.0 / 60.0);
@@ -189,7 +187,7 @@ public sealed class WindowHost
             }
         }
 
-        HostLog.Info($"{frames} frames, {world.Time.UnscaledTime:F1} s of game time, {_stats.FramesPerSecond:F0} fps over the last second.");
+        HostLog.Info($"{frames} frames, {world.Time.UnscaledTime:F1} s of game time, {_stats.FramesPerSecond:F0} fps over the last second, first frame {_firstFrameMs:F0} ms after the start.");
         return world.ExceptionCount == 0 ? ExitCodes.Ok : ExitCodes.Failure;
     }
 

@@ -34,6 +34,44 @@ public class FrameTimingTests
         Assert.Equal(20, stats.AverageFrameMilliseconds, 6);
     }
 
+    // The figures once averaged the last 60 frames, so a slow second after a fast run read far too fast.
+    [Theory]
+    [InlineData(100, 3.0, 20, 1.0, 20.0)]
+    [InlineData(20, 3.0, 500, 1.0, 500.0)]
+    [InlineData(1000, 5.0, 60, 0.5, 530.0)]
+    [InlineData(0, 0.0, 50, 0.4, 50.0)]
+    public void Frames_per_second_count_the_frames_of_the_last_second(double firstFps, double firstSeconds, double thenFps, double thenSeconds, double expected)
+    {
+        var stats = new FrameStats();
+        long allocated = 0;
+        Play(stats, firstFps, firstSeconds, 0, ref allocated);
+        Play(stats, thenFps, thenSeconds, 0, ref allocated);
+
+        Assert.Equal(expected, stats.FramesPerSecond, 0.05 * expected);
+        Assert.Equal(1000.0 / expected, stats.AverageFrameMilliseconds, 0.05 * 1000.0 / expected);
+    }
+
+    [Fact]
+    public void Allocations_are_averaged_over_the_last_second_only()
+    {
+        var stats = new FrameStats();
+        long allocated = 0;
+        Play(stats, 60, 5.0, 4000, ref allocated);
+        Play(stats, 60, 1.0, 0, ref allocated);
+
+        Assert.Equal(0, stats.AllocatedBytesPerFrame, 1);
+    }
+
+    private static void Play(FrameStats stats, double fps, double seconds, long bytesPerFrame, ref long allocated)
+    {
+        var frames = (int)Math.Round(fps * seconds);
+        for (var i = 0; i < frames; i++)
+        {
+            allocated += bytesPerFrame;
+            stats.Record(1.0 / fps, allocated);
+        }
+    }
+
     [Theory]
     [InlineData(new[] { "--headless", "--frames", "600" }, 600)]
     [InlineData(new[] { "--headless", "--seconds", "10" }, 600)]

@@ -1,0 +1,217 @@
+using System.Diagnostics;
+using System.Numerics;
+using PizzaShop.Autoplay;
+using PizzaShop.Session;
+using PizzaShop.Bench.Shop;
+using PizzaShop.Desktop.Rendering;
+using PizzaShop.Desktop.TestScene;
+using PizzaShop.Platform.Rendering;
+using Raylib_cs;
+
+namespace PizzaShop.Bench.Render;
+
+/// <summary>
+/// Frame rate of whole frames in a real window (run it under a display, e.g. xvfb-run -s "-screen 0
+/// 1920x1080x24"). The shop played by the bot is drawn as the game draws it, in turns with raylib's own
+/// batched drawing of the same instances (each a coloured cube at the instance's place and size, no
+/// interface), at 1280 × 720 and 1920 × 1080; the ratio game / raylib is taken turn by turn and its
+/// median printed. Then the test scene's crowd scaling at 10, 100 and 300 people, and the time from the
+/// process start to the first frame of an empty window, the reference the game's start is held to.
+/// Usage: draw [seconds per turn] [turns]
+/// </summary>
+public static class DrawBenchmark
+{
+    private const double Step = 1.0 / 60.0;
+
+    public static void Run(string[] args)
+    {
+        var seconds = args.Length > 0 && double.TryParse(args[0], System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 1.5;
+        var turns = args.Length > 1 && int.TryParse(args[1], out var t) ? t : 5;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine("draw needs a display: run it under xvfb-run -a -s \"-screen 0 1920x1080x24\".");
+            return;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(1280, 720, "draw benchmark");
+        var firstFrame = EmptyFrame();
+        Raylib.SetTargetFPS(0);
+        try
+        {
+            using var painter = new ScreenPainter(new ModelLibrary(), message => Console.WriteLine(message));
+            Console.WriteLine($"first frame of an empty window {firstFrame:F0} ms after the process started");
+            Console.WriteLine($"whole frames, {seconds:F1} s per turn, {turns} turns, medians");
+            Shop(painter, seconds, turns);
+            Crowd(painter, seconds, turns);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static double EmptyFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.RayWhite);
+        Raylib.EndDrawing();
+        return (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+    }
+
+    private static void Shop(ScreenPainter painter, double seconds, int turns)
+    {
+        var session = GameSession.Start(new GameSessionOptions { Seed = 1, StartStep = 10, Audio = new SilentAudioService() });
+        session.StartAutoplay();
+        // Let the bot open the shop and the customers come in before anything is timed.
+        for (var i = 0; i < 3600; i++)
+        {
+            session.Loop.Frame(Step);
+        }
+
+        Console.WriteLine("shop       size  instances  draws  vertices   game fps  raylib fps  ratio");
+        foreach (var (width, height) in (ReadOnlySpan<(int, int)>)[(1280, 720), (1920, 1080)])
+        {
+            if (!Resize(width, height))
+            {
+                Console.WriteLine($"     {width}x{height}  the window could not be made this size (is the screen large enough?)");
+                continue;
+            }
+
+            session.Input.ScreenSize = new Vector2(width, height);
+            var cubes = new List<(Vector3 Position, Vector3 Size, Color Color)>();
+            var game = new List<double>();
+            var raylib = new List<double>();
+            var ratios = new List<double>();
+            for (var turn = 0; turn < turns; turn++)
+            {
+                game.Add(Frames(seconds, () =>
+                {
+                    session.Loop.Frame(Step);
+                    SizeCamera(session.World);
+                    painter.Paint(session.World);
+                }));
+                Snapshot(painter.List, cubes);
+                var camera = SceneRenderer.ToRaylibCamera(WorldRenderer.ViewOf(session.World));
+                raylib.Add(Frames(seconds, () => Cubes(camera, cubes)));
+                ratios.Add(game[^1] / raylib[^1]);
+            }
+
+            var stats = painter.LastStats;
+            Console.WriteLine($"     {width,4}x{height,-4}  {stats.Instances,9}  {stats.DrawCalls,5}  {stats.Vertices,8}  {Median(game),9:F0}  {Median(raylib),10:F0}  {Median(ratios),5:F2}");
+        }
+
+        Resize(1280, 720);
+    }
+
+    private static void Crowd(ScreenPainter painter, double seconds, int turns)
+    {
+        Console.WriteLine("crowd  people  instances  draws  vertices   fps  ms/frame");
+        foreach (var people in (ReadOnlySpan<int>)[10, 100, 300])
+        {
+            var session = GameSession.Start(new GameSessionOptions { Seed = 1, Scene = TestWorld.Builder(people), Audio = new SilentAudioService() });
+            for (var i = 0; i < 60; i++)
+            {
+                session.Loop.Frame(Step);
+            }
+
+            var fps = new List<double>();
+            for (var turn = 0; turn < turns; turn++)
+            {
+                fps.Add(Frames(seconds, () =>
+                {
+                    session.Loop.Frame(Step);
+                    SizeCamera(session.World);
+                    painter.Paint(session.World);
+                }));
+            }
+
+            var stats = painter.LastStats;
+            var median = Median(fps);
+            Console.WriteLine($"       {people,6}  {stats.Instances,9}  {stats.DrawCalls,5}  {stats.Vertices,8}  {median,4:F0}  {1000.0 / median,8:F2}");
+        }
+    }
+
+    // Frames per second of whole frames (drawing and the swap) over about the given wall time.
+    private static double Frames(double seconds, Action draw)
+    {
+        var start = Stopwatch.GetTimestamp();
+        var frames = 0;
+        double elapsed;
+        do
+        {
+            Raylib.BeginDrawing();
+            draw();
+            Raylib.EndDrawing();
+            frames++;
+            elapsed = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        }
+        while (elapsed < seconds);
+        return frames / elapsed;
+    }
+
+    private static void SizeCamera(Platform.Scene.World world)
+    {
+        if (Camera.GetMain(world) is { } camera)
+        {
+            camera.PixelWidth = Raylib.GetScreenWidth();
+            camera.PixelHeight = Raylib.GetScreenHeight();
+        }
+    }
+
+    // Every instance the game drew, as raylib's cube at the same centre with the same axis lengths and colour.
+    private static void Snapshot(DrawList list, List<(Vector3 Position, Vector3 Size, Color Color)> cubes)
+    {
+        cubes.Clear();
+        foreach (var kind in Enum.GetValues<PrimitiveKind>())
+        {
+            Add(list.Batch(kind), cubes);
+        }
+
+        Add(list.Shadows, cubes);
+    }
+
+    private static void Add(InstanceBatch batch, List<(Vector3 Position, Vector3 Size, Color Color)> cubes)
+    {
+        for (var i = 0; i < batch.Count; i++)
+        {
+            // Packed column-major with the colour in the bottom row (see InstanceBatch.Pack).
+            var m = batch.Matrices[i];
+            var size = new Vector3(
+                new Vector3(m.M11, m.M21, m.M31).Length(),
+                new Vector3(m.M12, m.M22, m.M32).Length(),
+                new Vector3(m.M13, m.M23, m.M33).Length());
+            cubes.Add((new Vector3(m.M14, m.M24, m.M34), size, SceneRenderer.ToColor(new Rgba(m.M41, m.M42, m.M43, m.M44))));
+        }
+    }
+
+    private static void Cubes(Camera3D camera, List<(Vector3 Position, Vector3 Size, Color Color)> cubes)
+    {
+        Raylib.ClearBackground(SceneRenderer.ToColor(Rgba.Hex("#8FD3F4")));
+        Raylib.BeginMode3D(camera);
+        foreach (var (position, size, color) in cubes)
+        {
+            Raylib.DrawCube(position, size.X, size.Y, size.Z, color);
+        }
+
+        Raylib.EndMode3D();
+    }
+
+    private static bool Resize(int width, int height)
+    {
+        Raylib.SetWindowSize(width, height);
+        for (var i = 0; i < 10; i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.EndDrawing();
+        }
+
+        return Raylib.GetScreenWidth() == width && Raylib.GetScreenHeight() == height;
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+}
