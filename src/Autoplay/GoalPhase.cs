@@ -1,6 +1,6 @@
 namespace PizzaShop.Autoplay;
 
-/// <summary>Where the bot is in carrying out its current goal.</summary>
+/// <summary>Where a <see cref="FloorActivity"/> is in carrying out its goal.</summary>
 internal enum GoalPhase
 {
     /// <summary>Walking the planned path to the goal's standing point.</summary>

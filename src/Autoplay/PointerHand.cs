@@ -5,8 +5,9 @@ using PizzaShop.Platform.Services;
 namespace PizzaShop.Autoplay;
 
 /// <summary>
-/// The bot's finger on the screen. It presses, drags within the joystick's radius (so the floating base
-/// stays where the press landed and the direction is exactly the drag's) and lifts. Input set before a
+/// The bot's finger on the screen. It taps the interface, or presses, drags within the joystick's radius
+/// (so the floating base stays where the press landed and the direction is exactly the drag's) and lifts.
+/// Input set before a
 /// frame is read by the game on the next frame, as a hand is a frame behind the eye; the drag starts only
 /// once the game has seen the press, so the base lands under the press and not under the drag.
 /// </summary>
@@ -63,6 +64,15 @@ internal sealed class PointerHand(ScriptedInput input)
             }
         }
         input.MovePointer(_base + screenDirection * drag);
+    }
+
+    /// <summary>Presses at a screen point and stays there (a tap on the interface); lift with <see cref="Release"/>.</summary>
+    public void PressAt(Vector2 point)
+    {
+        Release();
+        input.PressPointer(point);
+        Pressed = true;
+        _baseKnown = false;
     }
 
     /// <summary>Lifts the finger (nothing when it is not down).</summary>

@@ -90,6 +90,9 @@ public sealed class UiEventSystem : IWorldSystem, IUiPointerQuery
 
     public bool IsOverUi(Vector2 screenPosition) => Raycast(screenPosition) is not null;
 
+    /// <summary>The object a press and release at a screen point would click, or null (nothing there takes clicks).</summary>
+    public GameObject? ClickTargetAt(Vector2 screenPoint) => FindHandler<IPointerClickHandler>(Raycast(screenPoint)?.GameObject);
+
     public bool IsHeldByUi(int pointerId) => GetPointer(pointerId) is { IsPressed: true, PressedOverUi: true };
 
     /// <summary>The tracked state of a pointer (<see cref="IInput.MousePointerId"/> or a finger id), or null.</summary>

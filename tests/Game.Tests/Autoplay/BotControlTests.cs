@@ -1,12 +1,13 @@
 using System.Numerics;
 using PizzaShop.Autoplay;
-using PizzaShop.Session;
+using PizzaShop.Autoplay.Activities;
 using PizzaShop.Game.Control;
 using PizzaShop.Game.Floor;
 using PizzaShop.Game.SceneSetup;
 using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Physics;
 using PizzaShop.Platform.Scene;
+using PizzaShop.Session;
 
 namespace PizzaShop.Game.Tests.Autoplay;
 
@@ -100,7 +101,7 @@ public class BotControlTests
         var host = session.Headless(60);
 
         Assert.True(host.RunUntil(() => bot.GoalsAbandoned > 0, 60), bot.ToString());
-        Assert.Contains(nameof(BotActivity.PickingGarbage), bot.LastAbandoned);
+        Assert.Contains(nameof(PickUpGarbage), bot.LastAbandoned);
         Assert.True(garbage.goToPlayer);
         // Given up, it goes back to the round instead of trying again at once.
         Assert.True(host.RunUntil(() => shelf.collectedFoods.Count > 0, 40), bot.ToString());

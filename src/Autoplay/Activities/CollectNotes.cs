@@ -1,0 +1,88 @@
+using System.Numerics;
+using PizzaShop.Platform.Math;
+using PizzaShop.Platform.Physics;
+
+namespace PizzaShop.Autoplay.Activities;
+
+/// <summary>
+/// Stands in a money zone until its pile of notes is taken: the main counter's when the pile is worth the
+/// walk (or lies close by), else any note at the counter or at a table once the hands are free.
+/// </summary>
+internal sealed class CollectNotes(BotContext bot) : FloorActivity(bot)
+{
+    /// <summary>A pile worth walking to on its own; smaller piles are taken when passing close by.</summary>
+    private const int NotesWorthATrip = 10;
+
+    private const float NearbyMoney = 3.5f;
+
+    private CounterSpot? _counter;
+    private TableSpot? _table;
+    private Collider? _zone;
+
+    public override object? Subject => (object?)_table ?? _counter?.Desk;
+
+    public override int Priority()
+    {
+        _counter = null;
+        _table = null;
+        if (Bot.HoldsGarbage || Bot.MainCounter is not { } counter)
+        {
+            return Urgency.None;
+        }
+        int deskNotes = counter.Desk.money.Count;
+        if (counter.MoneyZone is { } zone && deskNotes > 0)
+        {
+            bool nearby = Vector3.Distance(zone.Transform.Position, Bot.PlayerPosition) < NearbyMoney;
+            if (deskNotes >= NotesWorthATrip || nearby || Bot.Carried == 0)
+            {
+                _counter = counter;
+                _zone = zone;
+                return deskNotes >= NotesWorthATrip || nearby ? Urgency.NotesWorthATrip : Urgency.CounterNotes;
+            }
+        }
+        if (Bot.Carried == 0 && TableWithMoney() is { } table)
+        {
+            _table = table;
+            _zone = table.MoneyZone;
+            return Urgency.TableNotes;
+        }
+        return Urgency.None;
+    }
+
+    public override void Start()
+    {
+        Aabb box = _zone!.GetWorldBounds();
+        Begin(_zone, Bot.Navigator.StandPointInside(box, box.Center, 0.15f), null, 2f);
+    }
+
+    public override bool Finished() => (_table is not null ? _table.Table.money.Count : _counter!.Desk.money.Count) == 0;
+
+    protected override bool WhileStanding()
+    {
+        if (!Bot.InZone(Zone!))
+        {
+            ApproachAgain();
+        }
+        return true;
+    }
+
+    private TableSpot? TableWithMoney()
+    {
+        TableSpot? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (TableSpot table in Bot.Survey.Tables)
+        {
+            if (table.MoneyZone is null || table.Table.money.Count == 0 || !table.Table.GameObject.ActiveInHierarchy || Bot.CoolingDown(table))
+            {
+                continue;
+            }
+            float distance = Vector3.DistanceSquared(table.Table.Transform.Position, Bot.PlayerPosition);
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = table;
+            }
+        }
+        return best;
+    }
+}

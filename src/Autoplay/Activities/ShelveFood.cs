@@ -1,0 +1,49 @@
+using PizzaShop.Platform.Math;
+using PizzaShop.Platform.Physics;
+
+namespace PizzaShop.Autoplay.Activities;
+
+/// <summary>Puts carried food on the main counter's shelf, standing in the zone behind it.</summary>
+internal sealed class ShelveFood(BotContext bot) : FloorActivity(bot)
+{
+    private CounterSpot? _counter;
+
+    public override object? Subject => _counter;
+
+    public override int Priority()
+    {
+        _counter = null;
+        if (Bot.HoldsGarbage || Bot.MainCounter is not { } counter
+            || counter.Shelf.collectedFoods.Count >= counter.Shelf.collectFoodCapacity
+            || Bot.MatchingCarried(counter.Shelf.shelfFoodName) == 0)
+        {
+            return Urgency.None;
+        }
+        _counter = counter;
+        return Urgency.Shelve;
+    }
+
+    public override void Start()
+    {
+        Collider zone = _counter!.FoodPlaceZones[0];
+        Aabb box = zone.GetWorldBounds();
+        Begin(zone, Bot.Navigator.StandPointInside(box, box.Center, 0.15f), null, 3f);
+    }
+
+    public override bool Finished()
+    {
+        CounterSpot counter = _counter!;
+        return counter.Shelf.collectedFoods.Count >= counter.Shelf.collectFoodCapacity
+            || Bot.HoldsGarbage || Bot.MatchingCarried(counter.Shelf.shelfFoodName) == 0;
+    }
+
+    protected override bool WhileStanding()
+    {
+        if (!Bot.InZone(Zone!))
+        {
+            // Pushed out (or stopped short): walk back in.
+            ApproachAgain();
+        }
+        return true;
+    }
+}

@@ -1,0 +1,41 @@
+namespace PizzaShop.Autoplay;
+
+/// <summary>
+/// The bot's order of wants, highest first: the chooser starts the most wanted activity above
+/// <see cref="None"/>. Gaps leave room for new activities between the existing ones.
+/// </summary>
+internal static class Urgency
+{
+    public const int None = 0;
+
+    /// <summary>Hands that hold garbage take more of it while there is room.</summary>
+    public const int MoreGarbage = 1000;
+
+    /// <summary>Hands that hold garbage can carry nothing else until the bin has it.</summary>
+    public const int GarbageToBin = 950;
+
+    public const int Shelve = 900;
+
+    /// <summary>Garbage on the seats holds up the queue (or no seat is free): clearing it comes first.</summary>
+    public const int ClearSeats = 850;
+
+    /// <summary>Food in hand keeps them from taking garbage the queue waits on (or food has nowhere to go).</summary>
+    public const int EmptyHands = 800;
+
+    /// <summary>A customer waits at the till and the shelf has food.</summary>
+    public const int Serve = 700;
+
+    /// <summary>A pile of notes at the counter big enough, or close enough, to be worth the walk.</summary>
+    public const int NotesWorthATrip = 600;
+
+    public const int Fetch = 500;
+
+    public const int Garbage = 400;
+
+    public const int CounterNotes = 300;
+
+    public const int TableNotes = 200;
+
+    /// <summary>Nothing better to do: wait at the till for the next customer.</summary>
+    public const int StandAtTill = 100;
+}
