@@ -3,8 +3,6 @@ namespace PizzaShop.Autoplay;
 /// <summary>Picks the activity the bot wants most; on a tie the one listed first.</summary>
 internal sealed class ActivityChooser(BotActivity[] activities)
 {
-    public IReadOnlyList<BotActivity> Activities => activities;
-
     /// <summary>The most wanted activity, or null when none wants to start.</summary>
     public BotActivity? Choose()
     {

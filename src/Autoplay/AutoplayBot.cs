@@ -66,11 +66,6 @@ public sealed class AutoplayBot
     /// <summary>Times a walk made no headway and was planned again.</summary>
     public int StuckEvents => _context.Walker.StuckEvents;
 
-    /// <summary>What the bot is doing now; null while it waits.</summary>
-    internal BotActivity? Current => _current;
-
-    internal ActivityChooser Chooser => _chooser;
-
     private double Now => _world.Time.TimeAsDouble;
 
     /// <summary>The goal in words, for logs and failing tests.</summary>

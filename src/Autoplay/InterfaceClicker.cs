@@ -18,6 +18,7 @@ internal sealed class InterfaceClicker(World world, PointerHand hand, ScriptedIn
 
     private Button? _target;
     private Stage _stage;
+    private long _lastFrame = -1;
 
     private enum Stage
     {
@@ -42,15 +43,17 @@ internal sealed class InterfaceClicker(World world, PointerHand hand, ScriptedIn
 
     /// <summary>
     /// One frame of clicking <paramref name="button"/>: call every frame until it returns something other
-    /// than <see cref="ClickStatus.Clicking"/>. Another button (or a finger on the joystick) starts afresh.
+    /// than <see cref="ClickStatus.Clicking"/>. Another button, or a frame without a call, starts afresh.
     /// </summary>
     public ClickStatus Click(Button button)
     {
-        if (!ReferenceEquals(button, _target))
+        if (!ReferenceEquals(button, _target) || input.FrameCount != _lastFrame + 1)
         {
+            // The finger may have been lifted or moved meanwhile (a given-up activity): aim again.
             _target = button;
             _stage = Stage.Aim;
         }
+        _lastFrame = input.FrameCount;
         switch (_stage)
         {
             case Stage.Aim:
@@ -75,16 +78,6 @@ internal sealed class InterfaceClicker(World world, PointerHand hand, ScriptedIn
                 }
                 _target = null;
                 return ClickStatus.Clicked;
-        }
-    }
-
-    /// <summary>Lifts the finger if a click is under way and forgets it.</summary>
-    public void Cancel()
-    {
-        if (_target is not null)
-        {
-            hand.Release();
-            _target = null;
         }
     }
 

@@ -64,6 +64,23 @@ public class InterfaceClickerTests
         Assert.Equal(Vector2.Zero, joystick.direction);
     }
 
+    /// <summary>Guards against a click broken off half way (its activity given up) leaving the next click waiting forever.</summary>
+    [Fact]
+    public void AClickBrokenOffHalfWayStartsAfreshWhenAskedAgain()
+    {
+        using var shop = new ClickFixture();
+        shop.Click(shop.Settings);
+        Assert.True(shop.Host.RunUntil(() => shop.Settings.IsPressed, 1), "the press never landed");
+        shop.StopClicking();
+        shop.Hand.Release();
+        shop.Host.RunFrames(10);
+        int before = shop.Clicks;
+
+        Assert.Equal(ClickStatus.Clicked, shop.ClickUntilDone(shop.Settings));
+        shop.Host.RunFrames(2);
+        Assert.Equal(before + 1, shop.Clicks);
+    }
+
     [Fact]
     public void AButtonIsFoundByTheNameOfItsObjectOnlyWhileItShows()
     {
@@ -109,6 +126,11 @@ public class InterfaceClickerTests
         public int Clicks { get; private set; }
 
         public bool SettingsWindowOpen => Session.World.FindObjectOfType<Screens.SettingsPanel>(includeInactive: true)!.GameObject.ActiveSelf;
+
+        /// <summary>Clicks from the next frame on, until an outcome or <see cref="StopClicking"/>.</summary>
+        public void Click(Button button) => _clicking = button;
+
+        public void StopClicking() => _clicking = null;
 
         /// <summary>Clicks until the clicker reports an outcome (at most a second).</summary>
         public ClickStatus ClickUntilDone(Button button)
