@@ -1,4 +1,5 @@
 using PizzaShop.Game.Core;
+using PizzaShop.Game.Progression;
 using PizzaShop.Game.SceneSetup;
 using PizzaShop.Platform.Ads;
 using PizzaShop.Platform.Hosting;
@@ -74,8 +75,35 @@ public sealed class GameSession
             PrefKeys.GameStart.Set(world.Prefs, step);
             loop.AddAfterFrame(session.RestoreUnfinishedStep);
         }
+        StorePurchases(world.Prefs, options);
         world.LoadScene(options.Scene ?? ShopScene.Build);
         return session;
+    }
+
+    /// <summary>
+    /// A finished onboarding has paid for the onboarding's buy points, so a returning player on a fresh store
+    /// starts with them, as does anyone who asks for more unlocks.
+    /// </summary>
+    private static void StorePurchases(IPreferenceStore prefs, GameSessionOptions options)
+    {
+        int? count = options.Unlock;
+        if (count is null && options.StartStep > GameManager.LastUnfinishedStep && !PrefKeys.BuyPointsActiveIndex.Exists(prefs))
+        {
+            count = ShopSequence.OnboardingPurchases;
+        }
+        if (count is not int unlocks)
+        {
+            return;
+        }
+        if (options.StartStep is <= GameManager.LastUnfinishedStep)
+        {
+            throw new ArgumentException("Unlocks need a finished onboarding; an unfinished one keeps nothing.", nameof(options));
+        }
+        if (PrefKeys.GameStart.Get(prefs) <= GameManager.LastUnfinishedStep)
+        {
+            PrefKeys.GameStart.Set(prefs, GameManager.LastUnfinishedStep + 1);
+        }
+        UnlockStore.Store(prefs, ShopSequence.SerialNumbers, unlocks, ShopSequence.OpenAtStart);
     }
 
     /// <summary>A headless host over this session's loop, for runs without a window.</summary>

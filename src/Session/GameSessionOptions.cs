@@ -33,6 +33,13 @@ public sealed class GameSessionOptions
     /// <summary><c>--start-step N</c>: the onboarding step stored before the scene starts (10 plays as a returning player).</summary>
     public int? StartStep { get; init; }
 
+    /// <summary>
+    /// <c>--unlock N</c>: the first N buy points of the shop stored as bought before the scene starts, as a
+    /// returning player (a finished onboarding) would have them. Unset, a finished onboarding on a store
+    /// that has bought nothing yet gets the onboarding's own purchases.
+    /// </summary>
+    public int? Unlock { get; init; }
+
     public DebugLog? Log { get; init; }
 
     public IAudioService? Audio { get; init; }

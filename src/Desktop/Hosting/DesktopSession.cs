@@ -73,6 +73,7 @@ public sealed class DesktopSession : IDisposable
             Log = log,
             Audio = audio,
             StartStep = options.StartStep,
+            Unlock = options.Unlock,
             Scene = scene.Build,
             // The desktop has no advertising network: the simulated service shows its adverts as overlays.
             Ads = new SimulatedAdService(),

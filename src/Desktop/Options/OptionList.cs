@@ -32,6 +32,8 @@ internal static class OptionList
             static o => o with { Headless = true }),
         new ValueOption<int>("--start-step", "N", "Start at onboarding step N (0 to 12).",
             ValueReaders.WholeNumber(0, 12, "an onboarding step from 0 to 12"), static (o, v) => o with { StartStep = v }),
+        new ValueOption<int>("--unlock", "N|all", "Store the shop's first N unlocks (or all) before the scene starts; plays as a returning player.",
+            ValueReaders.UnlockCount, static (o, v) => o with { Unlock = v }),
         new FlagOption("--autoplay", "Let the autoplay bot play.", static o => o with { Autoplay = true }),
         new ValueOption<string>("--export-sounds", "DIR", "Write every synthesised sound as a WAV file into DIR and exit.",
             ValueReaders.FullPath, static (o, v) => o with { ExportSoundsDirectory = v }),

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using PizzaShop.Game.Core;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 
@@ -147,6 +148,11 @@ public static class OptionParser
         if (options.Headless && options.Frames is null && options.Seconds is null)
         {
             return OptionParseResult.Failure("Option --headless runs as fast as possible and needs an end: add --frames N or --seconds S.");
+        }
+
+        if (options.Unlock is not null && options.StartStep is <= GameManager.LastUnfinishedStep)
+        {
+            return OptionParseResult.Failure("Option --unlock needs a finished onboarding (an unfinished one keeps nothing): use --start-step 10 or later, or leave --start-step out.");
         }
 
         return OptionParseResult.Success(options);

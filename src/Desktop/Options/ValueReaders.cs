@@ -12,6 +12,20 @@ internal static class ValueReaders
                 ? null
                 : $"Option {option} expects {expectation} (got '{text}').";
 
+    /// <summary>A number of buy points, or "all" (read as <see cref="int.MaxValue"/>; the shop holds fewer).</summary>
+    public static string? UnlockCount(string option, string text, out int value)
+    {
+        if (text.Equals("all", StringComparison.OrdinalIgnoreCase))
+        {
+            value = int.MaxValue;
+            return null;
+        }
+
+        return TryParseInt(text, out value) && value >= 0
+            ? null
+            : $"Option {option} expects a number of buy points or 'all' (got '{text}').";
+    }
+
     public static string? PositiveSeconds(string option, string text, out double value)
     {
         if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value)

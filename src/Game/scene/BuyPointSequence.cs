@@ -6,9 +6,6 @@ namespace PizzaShop.Game.SceneSetup;
 /// <summary>Builds the buy points in their opening order and hands them to the sequence, the first ones open.</summary>
 internal static class BuyPointSequence
 {
-    /// <summary>A fresh shop opens one buy point; each unlock opens the next.</summary>
-    public const int OpenAtStart = 1;
-
     public static List<BuyPoint> Build(World world, Transform parent, BuyPointsManager sequence, IEnumerable<BuyPointPlan> plans)
     {
         sequence.buyPoints.Clear();
@@ -16,7 +13,7 @@ internal static class BuyPointSequence
         {
             sequence.buyPoints.Add(BuyPointSpot.Build(world, parent, plan));
         }
-        sequence.index = System.Math.Min(OpenAtStart, sequence.buyPoints.Count);
+        sequence.index = System.Math.Min(ShopSequence.OpenAtStart, sequence.buyPoints.Count);
         for (int i = 0; i < sequence.index; i++)
         {
             sequence.buyPoints[i].GameObject.SetActive(true);

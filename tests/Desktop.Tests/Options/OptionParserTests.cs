@@ -42,6 +42,20 @@ public class OptionParserTests
         Assert.Equal(2.5, options.Seconds);
     }
 
+    // "all" asks for more than any shop holds; the session stores what the shop has.
+    [Theory]
+    [InlineData("--unlock 10", 10)]
+    [InlineData("--unlock=0", 0)]
+    [InlineData("--unlock all", int.MaxValue)]
+    [InlineData("--unlock ALL --start-step 10", int.MaxValue)]
+    public void Unlocks_are_a_count_or_all(string commandLine, int expected)
+    {
+        var result = OptionParser.Parse(commandLine.Split(' '));
+
+        Assert.True(result.Succeeded, result.Error);
+        Assert.Equal(expected, result.Options!.Unlock);
+    }
+
     [Theory]
     [InlineData("--frobnicate", "Unknown option '--frobnicate'")]
     [InlineData("-size", "Unexpected argument '-size'")]
@@ -61,6 +75,9 @@ public class OptionParserTests
     [InlineData("--seed 99999999999", "--seed expects a whole number")]
     [InlineData("--start-step 13", "--start-step expects an onboarding step from 0 to 12")]
     [InlineData("--fps -1", "--fps expects")]
+    [InlineData("--unlock -1", "--unlock expects a number of buy points or 'all'")]
+    [InlineData("--unlock most", "--unlock expects a number of buy points or 'all'")]
+    [InlineData("--unlock 5 --start-step 3", "--unlock needs a finished onboarding")]
     [InlineData("--fullscreen=yes", "--fullscreen takes no value")]
     [InlineData("--autoplay yes", "--autoplay takes no value (got 'yes')")]
     [InlineData("--frob=3", "Unknown option '--frob'")]

@@ -1,5 +1,6 @@
 using PizzaShop.Session;
 using PizzaShop.Game.Core;
+using PizzaShop.Game.SceneSetup;
 using PizzaShop.Platform.Prefs;
 
 namespace PizzaShop.Game.Tests.Session;
@@ -29,6 +30,43 @@ public class GameSessionTests
         GameSession session = GameSession.Start(new GameSessionOptions { Prefs = prefs, StartStep = 10 });
         session.Headless().RunFrames(2);
         Assert.Equal(250, session.Summary().Money);
+    }
+
+    // Start step, --unlock, an index the store already held; then the unlocks and the index stored.
+    [Theory]
+    [InlineData(10, null, null, ShopSequence.OnboardingPurchases, ShopSequence.OnboardingPurchases + 1)]
+    [InlineData(null, 7, null, 7, 8)]
+    [InlineData(12, 0, null, 0, 1)]
+    [InlineData(10, int.MaxValue, null, -1, -1)]
+    [InlineData(10, 3, 20, 3, 20)]
+    // A store that has bought something is a returning player's own: nothing is added.
+    [InlineData(10, null, 2, 0, 2)]
+    [InlineData(0, null, null, 0, 0)]
+    public void UnlocksAreStoredAsAReturningPlayerWouldHaveThem(int? startStep, int? unlock, int? storedIndex, int unlocked, int index)
+    {
+        int all = ShopSequence.SerialNumbers.Count;
+        var prefs = new MemoryPreferenceStore();
+        if (storedIndex is int stored)
+        {
+            PrefKeys.BuyPointsActiveIndex.Set(prefs, stored);
+            PrefKeys.GameStart.Set(prefs, 10);
+        }
+        GameSession session = GameSession.Start(new GameSessionOptions { Prefs = prefs, StartStep = startStep, Unlock = unlock });
+        session.Headless().RunFrames(2);
+
+        unlocked = unlocked < 0 ? all : unlocked;
+        Assert.Equal(unlocked, ShopSequence.SerialNumbers.Count(srNo => PrefKeys.Unlocked(srNo).IsSet(prefs)));
+        Assert.All(ShopSequence.SerialNumbers.Take(unlocked), srNo => Assert.True(PrefKeys.Unlocked(srNo).IsSet(prefs)));
+        Assert.Equal(index < 0 ? all : index, PrefKeys.BuyPointsActiveIndex.Get(prefs));
+        Assert.Equal(unlock is null && startStep is null ? 0 : startStep ?? 10, PrefKeys.GameStart.Get(prefs));
+        Assert.Equal(0, session.World.ExceptionCount);
+    }
+
+    [Fact]
+    public void UnlocksUnderAnUnfinishedOnboardingAreRefusedRatherThanWiped()
+    {
+        var options = new GameSessionOptions { StartStep = 4, Unlock = 3 };
+        Assert.Throws<ArgumentException>(() => GameSession.Start(options));
     }
 
     [Fact]
