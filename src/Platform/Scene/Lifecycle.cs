@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace PizzaShop.Platform.Scene;
 
 /// <summary>
@@ -100,12 +102,21 @@ internal sealed class Lifecycle(World world)
             return;
         }
         AwakenComponents(gameObject);
-        foreach (Transform child in CopyChildren(gameObject))
+        Transform[] children = CopyChildren(gameObject, out int count);
+        try
         {
-            if (child.GameObject.ActiveSelf && gameObject.ActiveInHierarchy)
+            for (int i = 0; i < count; i++)
             {
-                Activate(child.GameObject);
+                Transform child = children[i];
+                if (child.GameObject.ActiveSelf && gameObject.ActiveInHierarchy)
+                {
+                    Activate(child.GameObject);
+                }
             }
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
         }
     }
 
@@ -124,20 +135,37 @@ internal sealed class Lifecycle(World world)
     /// <summary>An object left the hierarchy's active part: disable it and its descendants, stop their coroutines.</summary>
     public void Deactivate(GameObject gameObject)
     {
-        foreach (Component component in CopyComponents(gameObject))
+        Component[] components = CopyComponents(gameObject, out int count);
+        try
         {
-            if (component is Behaviour behaviour)
+            for (int i = 0; i < count; i++)
             {
-                world.Coroutines.StopAll(behaviour);
-                DeliverDisable(behaviour);
+                if (components[i] is Behaviour behaviour)
+                {
+                    world.Coroutines.StopAll(behaviour);
+                    DeliverDisable(behaviour);
+                }
             }
         }
-        foreach (Transform child in CopyChildren(gameObject))
+        finally
         {
-            if (child.GameObject.ActiveSelf)
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
+        }
+        Transform[] children = CopyChildren(gameObject, out count);
+        try
+        {
+            for (int i = 0; i < count; i++)
             {
-                Deactivate(child.GameObject);
+                Transform child = children[i];
+                if (child.GameObject.ActiveSelf)
+                {
+                    Deactivate(child.GameObject);
+                }
             }
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
         }
     }
 
@@ -160,13 +188,21 @@ internal sealed class Lifecycle(World world)
 
     private void AwakenComponents(GameObject gameObject)
     {
-        foreach (Component component in CopyComponents(gameObject))
+        Component[] components = CopyComponents(gameObject, out int count);
+        try
         {
-            if (!gameObject.ActiveInHierarchy || gameObject.IsDestroyed)
+            for (int i = 0; i < count; i++)
             {
-                return;
+                if (!gameObject.ActiveInHierarchy || gameObject.IsDestroyed)
+                {
+                    return;
+                }
+                Awaken(components[i]);
             }
-            Awaken(component);
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
         }
     }
 
@@ -382,25 +418,25 @@ internal sealed class Lifecycle(World world)
         _appListeners.RemoveAll(static b => b is null || b.IsDestroyed);
     }
 
-    private static Component[] CopyComponents(GameObject gameObject)
+    // Steps may add or remove components and children while they run, so each walk goes over a copy;
+    // the copies are rented because objects are shown and hidden many times a second.
+    private static Component[] CopyComponents(GameObject gameObject, out int count)
     {
         IReadOnlyList<Component> components = gameObject.Components;
-        if (components.Count == 0)
-        {
-            return [];
-        }
-        var copy = new Component[components.Count];
-        for (int i = 0; i < copy.Length; i++)
+        count = components.Count;
+        Component[] copy = ArrayPool<Component>.Shared.Rent(count);
+        for (int i = 0; i < count; i++)
         {
             copy[i] = components[i];
         }
         return copy;
     }
 
-    private static Transform[] CopyChildren(GameObject gameObject)
+    private static Transform[] CopyChildren(GameObject gameObject, out int count)
     {
-        var copy = new Transform[gameObject.Transform.ChildCount];
-        for (int i = 0; i < copy.Length; i++)
+        count = gameObject.Transform.ChildCount;
+        Transform[] copy = ArrayPool<Transform>.Shared.Rent(count);
+        for (int i = 0; i < count; i++)
         {
             copy[i] = gameObject.Transform.GetChild(i);
         }
