@@ -3,16 +3,33 @@ using PizzaShop.Platform.Math;
 namespace PizzaShop.Platform.Tweening;
 
 /// <summary>A fade: re-reads the colour each update and changes only its alpha.</summary>
-internal sealed class AlphaTweener(TweenRunner runner, Func<Color> getter, Action<Color> setter, float endAlpha, float duration)
-    : ValueTweener<float>(runner, endAlpha, duration)
+internal sealed class AlphaTweener : ValueTweener<float>
 {
-    protected override float Read() => getter().A;
+    private Func<Color>? _getter;
+    private Action<Color>? _setter;
 
-    protected override void Write(float value) => setter(getter().WithAlpha(value));
+    public AlphaTweener Init(Func<Color> getter, Action<Color> setter, float endAlpha, float duration)
+    {
+        Begin(endAlpha, duration);
+        _getter = getter;
+        _setter = setter;
+        return this;
+    }
+
+    protected override float Read() => _getter!().A;
+
+    protected override void Write(float value) => _setter!(_getter!().WithAlpha(value));
 
     protected override float Add(float a, float b) => a + b;
 
     protected override float Subtract(float a, float b) => a - b;
 
     protected override float Interpolate(float start, float change, float progress) => start + change * progress;
+
+    internal override void ReleaseReferences()
+    {
+        base.ReleaseReferences();
+        _getter = null;
+        _setter = null;
+    }
 }

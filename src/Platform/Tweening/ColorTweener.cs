@@ -3,13 +3,8 @@ using PizzaShop.Platform.Math;
 namespace PizzaShop.Platform.Tweening;
 
 /// <summary>Tweens all four channels of a colour.</summary>
-internal sealed class ColorTweener(TweenRunner runner, Func<Color> getter, Action<Color> setter, Color endValue, float duration)
-    : ValueTweener<Color>(runner, endValue, duration)
+internal sealed class ColorTweener : AccessorTweener<Color>
 {
-    protected override Color Read() => getter();
-
-    protected override void Write(Color value) => setter(value);
-
     protected override Color Add(Color a, Color b) => new(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A);
 
     protected override Color Subtract(Color a, Color b) => new(a.R - b.R, a.G - b.G, a.B - b.B, a.A - b.A);

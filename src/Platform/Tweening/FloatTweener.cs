@@ -1,12 +1,7 @@
 namespace PizzaShop.Platform.Tweening;
 
-internal sealed class FloatTweener(TweenRunner runner, Func<float> getter, Action<float> setter, float endValue, float duration)
-    : ValueTweener<float>(runner, endValue, duration)
+internal sealed class FloatTweener : AccessorTweener<float>
 {
-    protected override float Read() => getter();
-
-    protected override void Write(float value) => setter(value);
-
     protected override float Add(float a, float b) => a + b;
 
     protected override float Subtract(float a, float b) => a - b;

@@ -9,26 +9,26 @@ namespace PizzaShop.Platform.Tweening;
 /// y0 + h·f + (E.y − y0)·OutQuad(u/D), where f rises out-quad from 0 to 1 and back once per jump.
 /// Lands exactly on the end point. Relative when the jump's sequence is relative.
 /// </summary>
-internal sealed class JumpTweener : Tweener
+internal sealed class JumpTweener : TweenCore
 {
-    private readonly Transform _transform;
-    private readonly bool _local;
-    private readonly Vector3 _endInput;
-    private readonly float _power;
-    private readonly int _jumps;
+    private Transform _transform = null!;
+    private bool _local;
+    private Vector3 _endInput;
+    private float _power;
+    private int _jumps;
     private Vector3 _start;
     private Vector3 _end;
 
-    public JumpTweener(TweenRunner runner, Transform transform, bool local, Vector3 end, float power, int jumps, float duration)
-        : base(runner, duration)
+    public JumpTweener Init(Transform transform, bool local, Vector3 end, float power, int jumps, float duration)
     {
+        Reset(duration, Ease.Linear);
         _transform = transform;
         _local = local;
         _endInput = end;
         _power = power;
         _jumps = jumps < 1 ? 1 : jumps;
-        Ease = Ease.Linear;
         Target = transform;
+        return this;
     }
 
     private protected override void OnStartup()
@@ -70,5 +70,11 @@ internal sealed class JumpTweener : Tweener
         {
             _transform.Position = value;
         }
+    }
+
+    internal override void ReleaseReferences()
+    {
+        base.ReleaseReferences();
+        _transform = null!;
     }
 }

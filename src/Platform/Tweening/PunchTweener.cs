@@ -10,17 +10,19 @@ namespace PizzaShop.Platform.Tweening;
 /// +P, each smaller than the one before, the last back to 0. Every segment eases out-quad whatever the tween's
 /// ease, so setting an ease on a punch has no effect.
 /// </summary>
-internal sealed class PunchTweener : Tweener
+internal sealed class PunchTweener : TweenCore
 {
-    private readonly Transform _transform;
-    private readonly TransformProperty _property;
-    private readonly float[] _segmentEnds;
-    private readonly Vector3[] _offsets;
+    private Transform _transform = null!;
+    private TransformProperty _property;
+    // Kept across uses and grown when a longer punch needs more segments.
+    private float[] _segmentEnds = [];
+    private Vector3[] _offsets = [];
+    private int _count;
     private Vector3 _start;
 
-    public PunchTweener(TweenRunner runner, Transform transform, TransformProperty property, Vector3 punch, float duration, int vibrato, float elasticity)
-        : base(runner, duration)
+    public PunchTweener Init(Transform transform, TransformProperty property, Vector3 punch, float duration, int vibrato, float elasticity)
     {
+        Reset(duration, Ease.OutQuad);
         _transform = transform;
         _property = property;
         elasticity = elasticity < 0f ? 0f : elasticity > 1f ? 1f : elasticity;
@@ -30,8 +32,12 @@ internal sealed class PunchTweener : Tweener
         {
             count = 2;
         }
-        _segmentEnds = new float[count];
-        _offsets = new Vector3[count];
+        if (_segmentEnds.Length < count)
+        {
+            _segmentEnds = new float[count];
+            _offsets = new Vector3[count];
+        }
+        _count = count;
         float strength = punch.Length();
         Vector3 direction = strength > 0f ? punch / strength : Vector3.Zero;
         float total = count * (count + 1f);
@@ -59,6 +65,7 @@ internal sealed class PunchTweener : Tweener
             }
         }
         _segmentEnds[count - 1] = Duration;
+        return this;
     }
 
     private protected override void OnStartup() => _start = _property == TransformProperty.LocalScale ? _transform.LocalScale : _transform.LocalPosition;
@@ -71,7 +78,7 @@ internal sealed class PunchTweener : Tweener
     private Vector3 OffsetAt(float time)
     {
         int i = 0;
-        while (i < _segmentEnds.Length - 1 && time > _segmentEnds[i])
+        while (i < _count - 1 && time > _segmentEnds[i])
         {
             i++;
         }
@@ -91,5 +98,11 @@ internal sealed class PunchTweener : Tweener
         {
             _transform.LocalPosition = value;
         }
+    }
+
+    internal override void ReleaseReferences()
+    {
+        base.ReleaseReferences();
+        _transform = null!;
     }
 }

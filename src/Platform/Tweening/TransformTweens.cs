@@ -76,17 +76,17 @@ public static class TransformTweens
 
     /// <summary>Turns the world rotation from its current Euler angles to <paramref name="endEuler"/> (degrees).</summary>
     public static Tweener TweenRotate(this Transform transform, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast) =>
-        Register(transform, new RotationTweener(Runner(transform), transform, local: false, endEuler, mode, duration));
+        Register(transform, Runner(transform).Pool.Take<RotationTweener>().Init(transform, local: false, endEuler, mode, duration));
 
     public static Tweener TweenLocalRotate(this Transform transform, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast) =>
-        Register(transform, new RotationTweener(Runner(transform), transform, local: true, endEuler, mode, duration));
+        Register(transform, Runner(transform).Pool.Take<RotationTweener>().Init(transform, local: true, endEuler, mode, duration));
 
     /// <summary>Turns the world rotation along the shortest arc to <paramref name="end"/>.</summary>
     public static Tweener TweenRotateQuaternion(this Transform transform, Quaternion end, float duration) =>
-        Register(transform, new QuaternionTweener(Runner(transform), transform, local: false, end, duration));
+        Register(transform, Runner(transform).Pool.Take<QuaternionTweener>().Init(transform, local: false, end, duration));
 
     public static Tweener TweenLocalRotateQuaternion(this Transform transform, Quaternion end, float duration) =>
-        Register(transform, new QuaternionTweener(Runner(transform), transform, local: true, end, duration));
+        Register(transform, Runner(transform).Pool.Take<QuaternionTweener>().Init(transform, local: true, end, duration));
 
     /// <summary>Kills the tweens whose target is this transform; returns how many.</summary>
     public static int KillTweens(this Transform transform, bool complete = false) => Runner(transform).Kill(transform, complete);
@@ -94,18 +94,20 @@ public static class TransformTweens
     private static TweenRunner Runner(Transform transform) => transform.GameObject.World.Tweens;
 
     private static Tweener Vector(Transform transform, TransformProperty property, TweenAxis axis, Vector3 end, float duration) =>
-        Register(transform, new TransformVectorTweener(Runner(transform), transform, property, axis, end, duration));
+        Register(transform, Runner(transform).Pool.Take<TransformVectorTweener>().Init(transform, property, axis, end, duration));
 
     private static Tweener Punch(Transform transform, TransformProperty property, Vector3 punch, float duration, int vibrato, float elasticity) =>
-        Register(transform, new PunchTweener(Runner(transform), transform, property, punch, duration, vibrato, elasticity));
+        Register(transform, Runner(transform).Pool.Take<PunchTweener>().Init(transform, property, punch, duration, vibrato, elasticity));
 
     private static Sequence Jump(Transform transform, bool local, Vector3 end, float jumpPower, int numJumps, float duration)
     {
         TweenRunner runner = Runner(transform);
-        Sequence jump = runner.Sequence().SetTarget(transform).SetEase(Ease.OutQuad);
-        jump.Append(new JumpTweener(runner, transform, local, end, jumpPower, numJumps, duration));
-        return jump;
+        SequenceCore jump = runner.NewSequence();
+        jump.Target = transform;
+        jump.Ease = Ease.OutQuad;
+        jump.Append(runner.Pool.Take<JumpTweener>().Init(transform, local, end, jumpPower, numJumps, duration));
+        return new Sequence(jump);
     }
 
-    private static Tweener Register(Transform transform, Tweener tweener) => Runner(transform).Register(tweener, transform);
+    private static Tweener Register(Transform transform, TweenCore tween) => new(Runner(transform).Register(tween, transform));
 }

@@ -7,48 +7,66 @@ namespace PizzaShop.Platform.Tweening;
 /// Moves or scales a transform without delegates. A single-axis tween re-reads the vector each update and
 /// writes only its component, so other changes to the other axes survive.
 /// </summary>
-internal sealed class TransformVectorTweener(TweenRunner runner, Transform transform, TransformProperty property, TweenAxis axis, Vector3 endValue, float duration)
-    : ValueTweener<Vector3>(runner, endValue, duration)
+internal sealed class TransformVectorTweener : ValueTweener<Vector3>
 {
-    protected override Vector3 Read() => property switch
+    private Transform _transform = null!;
+    private TransformProperty _property;
+    private TweenAxis _axis;
+
+    public TransformVectorTweener Init(Transform transform, TransformProperty property, TweenAxis axis, Vector3 endValue, float duration)
     {
-        TransformProperty.Position => transform.Position,
-        TransformProperty.LocalPosition => transform.LocalPosition,
-        _ => transform.LocalScale,
+        Begin(endValue, duration);
+        _transform = transform;
+        _property = property;
+        _axis = axis;
+        return this;
+    }
+
+    protected override Vector3 Read() => _property switch
+    {
+        TransformProperty.Position => _transform.Position,
+        TransformProperty.LocalPosition => _transform.LocalPosition,
+        _ => _transform.LocalScale,
     };
 
     protected override void Write(Vector3 value)
     {
-        if (axis != TweenAxis.All)
+        if (_axis != TweenAxis.All)
         {
             Vector3 current = Read();
-            SetComponent(ref current, axis, Component(value, axis));
+            SetComponent(ref current, _axis, Component(value, _axis));
             value = current;
         }
-        switch (property)
+        switch (_property)
         {
             case TransformProperty.Position:
-                transform.Position = value;
+                _transform.Position = value;
                 break;
             case TransformProperty.LocalPosition:
-                transform.LocalPosition = value;
+                _transform.LocalPosition = value;
                 break;
             default:
-                transform.LocalScale = value;
+                _transform.LocalScale = value;
                 break;
         }
     }
 
     protected override Vector3 ResolveEnd(Vector3 start)
     {
-        if (axis == TweenAxis.All)
+        if (_axis == TweenAxis.All)
         {
             return base.ResolveEnd(start);
         }
-        float end = Component(EndValue, axis);
+        float end = Component(EndValue, _axis);
         Vector3 resolved = start;
-        SetComponent(ref resolved, axis, IsRelative ? Component(start, axis) + end : end);
+        SetComponent(ref resolved, _axis, IsRelative ? Component(start, _axis) + end : end);
         return resolved;
+    }
+
+    internal override void ReleaseReferences()
+    {
+        base.ReleaseReferences();
+        _transform = null!;
     }
 
     protected override Vector3 Add(Vector3 a, Vector3 b) => a + b;

@@ -9,55 +9,64 @@ namespace PizzaShop.Platform.Tweening;
 /// order they were created. Tweens created during that pass (in a tween's callback) first move on the next
 /// update. Tweens keep running on inactive objects; one whose target was destroyed is killed (kill callback
 /// only) before it moves again. An exception in a callback is reported and the tween goes on; one in a getter
-/// or setter is reported and kills the tween. The pass allocates nothing.
+/// or setter is reported and kills the tween. The pass allocates nothing, and neither does a new tween once
+/// the pool holds enough ended ones: their objects are reused after they leave the runner's list.
 /// </summary>
-public sealed class TweenRunner(World world) : IWorldSystem
+public sealed class TweenRunner : IWorldSystem
 {
-    private readonly List<Tween> _tweens = new(128);
+    private readonly List<TweenCore> _tweens = new(128);
     private bool _needsCompaction;
     private int _iterating;
 
-    public World World { get; } = world;
+    public TweenRunner(World world)
+    {
+        World = world;
+        Pool = new TweenPool(this);
+    }
+
+    public World World { get; }
 
     /// <summary>Live top-level tweens and sequences (owned tweens count with their sequence).</summary>
     public int ActiveCount { get; private set; }
 
+    internal TweenPool Pool { get; }
+
     /// <summary>A tween of a float from its current value (read on the first step) to <paramref name="end"/>.</summary>
     public Tweener To(Func<float> getter, Action<float> setter, float end, float duration) =>
-        Register(new FloatTweener(this, getter, setter, end, duration), null);
+        To(null, getter, setter, end, duration);
 
     public Tweener To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
-        Register(new Vector2Tweener(this, getter, setter, end, duration), null);
+        To(null, getter, setter, end, duration);
 
     public Tweener To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
-        Register(new Vector3Tweener(this, getter, setter, end, duration), null);
+        To(null, getter, setter, end, duration);
 
     /// <summary>A tween of all four channels of a colour.</summary>
     public Tweener To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
-        Register(new ColorTweener(this, getter, setter, end, duration), null);
+        To(null, getter, setter, end, duration);
 
     /// <summary>As <see cref="To(Func{float}, Action{float}, float, float)"/>, with the object it changes as target.</summary>
-    public Tweener To(object target, Func<float> getter, Action<float> setter, float end, float duration) =>
-        Register(new FloatTweener(this, getter, setter, end, duration), target);
+    public Tweener To(object? target, Func<float> getter, Action<float> setter, float end, float duration) =>
+        new(Register(Pool.Take<FloatTweener>().Init(getter, setter, end, duration), target));
 
-    public Tweener To(object target, Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
-        Register(new Vector2Tweener(this, getter, setter, end, duration), target);
+    public Tweener To(object? target, Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
+        new(Register(Pool.Take<Vector2Tweener>().Init(getter, setter, end, duration), target));
 
-    public Tweener To(object target, Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
-        Register(new Vector3Tweener(this, getter, setter, end, duration), target);
+    public Tweener To(object? target, Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
+        new(Register(Pool.Take<Vector3Tweener>().Init(getter, setter, end, duration), target));
 
-    public Tweener To(object target, Func<Color> getter, Action<Color> setter, Color end, float duration) =>
-        Register(new ColorTweener(this, getter, setter, end, duration), target);
+    public Tweener To(object? target, Func<Color> getter, Action<Color> setter, Color end, float duration) =>
+        new(Register(Pool.Take<ColorTweener>().Init(getter, setter, end, duration), target));
 
     /// <summary>A fade: changes only the alpha of a colour, re-reading the colour each update.</summary>
     public Tweener ToAlpha(Func<Color> getter, Action<Color> setter, float endAlpha, float duration) =>
-        Register(new AlphaTweener(this, getter, setter, endAlpha, duration), null);
+        ToAlpha(null, getter, setter, endAlpha, duration);
 
-    public Tweener ToAlpha(object target, Func<Color> getter, Action<Color> setter, float endAlpha, float duration) =>
-        Register(new AlphaTweener(this, getter, setter, endAlpha, duration), target);
+    public Tweener ToAlpha(object? target, Func<Color> getter, Action<Color> setter, float endAlpha, float duration) =>
+        new(Register(Pool.Take<AlphaTweener>().Init(getter, setter, endAlpha, duration), target));
 
     /// <summary>An empty sequence; fill it before the runner's next update.</summary>
-    public Sequence Sequence() => Register(new Sequence(this), null);
+    public Sequence Sequence() => new(NewSequence());
 
     /// <summary>
     /// Calls <paramref name="callback"/> after <paramref name="delay"/> seconds (unscaled time unless told
@@ -66,10 +75,10 @@ public sealed class TweenRunner(World world) : IWorldSystem
     public Tween DelayedCall(float delay, Action callback, bool ignoreTimeScale = true)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        Sequence call = Sequence();
+        SequenceCore call = NewSequence();
         call.AppendInterval(delay).AppendCallback(callback);
         call.IgnoresTimeScale = ignoreTimeScale;
-        return call;
+        return new Tween(call);
     }
 
     /// <summary>Kills the live top-level tweens whose target or id is <paramref name="targetOrId"/>; returns how many.</summary>
@@ -85,7 +94,7 @@ public sealed class TweenRunner(World world) : IWorldSystem
         {
             for (int i = 0; i < count; i++)
             {
-                Tween tween = _tweens[i];
+                TweenCore tween = _tweens[i];
                 if (tween.IsActive && tween.Parent is null)
                 {
                     tween.Kill(complete);
@@ -103,7 +112,7 @@ public sealed class TweenRunner(World world) : IWorldSystem
     {
         for (int i = 0; i < _tweens.Count; i++)
         {
-            Tween tween = _tweens[i];
+            TweenCore tween = _tweens[i];
             if (tween.IsActive && tween.Parent is null && (Equals(tween.Target, targetOrId) || Equals(tween.Id, targetOrId)))
             {
                 return true;
@@ -123,7 +132,7 @@ public sealed class TweenRunner(World world) : IWorldSystem
         {
             for (int i = 0; i < count; i++)
             {
-                Tween tween = _tweens[i];
+                TweenCore tween = _tweens[i];
                 if (!tween.IsActive || tween.Parent is not null)
                 {
                     continue;
@@ -149,12 +158,14 @@ public sealed class TweenRunner(World world) : IWorldSystem
         }
     }
 
-    internal void OnKilled(Tween tween) => Release(tween);
+    internal void OnKilled(TweenCore tween) => Release(tween);
 
     /// <summary>A tween was added to a sequence: from now on only the sequence moves it.</summary>
-    internal void OnAdopted(Tween tween) => Release(tween);
+    internal void OnAdopted(TweenCore tween) => Release(tween);
 
-    internal T Register<T>(T tween, object? target) where T : Tween
+    internal SequenceCore NewSequence() => Register(Pool.Take<SequenceCore>().Init(), null);
+
+    internal T Register<T>(T tween, object? target) where T : TweenCore
     {
         tween.Target = target;
         tween.Registered = true;
@@ -163,7 +174,7 @@ public sealed class TweenRunner(World world) : IWorldSystem
         return tween;
     }
 
-    private void Release(Tween tween)
+    private void Release(TweenCore tween)
     {
         if (!tween.Registered)
         {
@@ -188,7 +199,7 @@ public sealed class TweenRunner(World world) : IWorldSystem
         {
             for (int i = 0; i < count; i++)
             {
-                Tween tween = _tweens[i];
+                TweenCore tween = _tweens[i];
                 if (tween.IsActive && tween.Parent is null && ((matchTarget && Equals(tween.Target, key)) || Equals(tween.Id, key)))
                 {
                     tween.Kill(complete);
@@ -203,18 +214,29 @@ public sealed class TweenRunner(World world) : IWorldSystem
         return killed;
     }
 
+    /// <summary>
+    /// Drops the tweens that left the runner from its list. The ones that ended go back to the pool (a tween
+    /// handed to a sequence belongs to it, and goes back with it); one still delivering its kill waits for the
+    /// next compaction, so its object is never reused under its own callbacks.
+    /// </summary>
     private void Compact()
     {
         int kept = 0;
+        bool dying = false;
         for (int i = 0; i < _tweens.Count; i++)
         {
-            Tween tween = _tweens[i];
-            if (tween.Registered)
+            TweenCore tween = _tweens[i];
+            if (tween.Registered || tween.Dying)
             {
+                dying |= tween.Dying;
                 _tweens[kept++] = tween;
+            }
+            else if (tween.Parent is null)
+            {
+                Pool.Return(tween);
             }
         }
         _tweens.RemoveRange(kept, _tweens.Count - kept);
-        _needsCompaction = false;
+        _needsCompaction = dying;
     }
 }

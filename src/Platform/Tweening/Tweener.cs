@@ -1,10 +1,15 @@
 namespace PizzaShop.Platform.Tweening;
 
-/// <summary>A tween of one value from its start (read on the first step) to an end value; out-quad by default.</summary>
-public abstract class Tweener : Tween
+/// <summary>A handle to a tween of one value from its start (read on the first step) to an end value; out-quad by default.</summary>
+public readonly record struct Tweener : ITweenHandle
 {
-    private protected Tweener(TweenRunner runner, float duration)
-        : base(runner, duration, Ease.OutQuad)
-    {
-    }
+    private readonly Tween _tween;
+
+    internal Tweener(TweenCore core) => _tween = new Tween(core);
+
+    internal TweenCore? Live => _tween.Live;
+
+    TweenCore? ITweenHandle.Live => Live;
+
+    public static implicit operator Tween(Tweener tweener) => tweener._tween;
 }

@@ -1,10 +1,10 @@
 namespace PizzaShop.Platform.Tweening;
 
 /// <summary>
-/// A tween of a value of type <typeparamref name="T"/>: value = start + change × ease. The ends are written
-/// exactly (not start + change), so a finished tween sits precisely on its end or start value.
+/// A tween of a value of type <typeparamref name="T"/>: value = start + change × ease, out-quad by default.
+/// The ends are written exactly (not start + change), so a finished tween sits precisely on its end or start value.
 /// </summary>
-internal abstract class ValueTweener<T>(TweenRunner runner, T endValue, float duration) : Tweener(runner, duration)
+internal abstract class ValueTweener<T> : TweenCore
     where T : struct
 {
     private T _start;
@@ -12,7 +12,14 @@ internal abstract class ValueTweener<T>(TweenRunner runner, T endValue, float du
     private T _change;
 
     /// <summary>The end as given: absolute, or an offset when relative.</summary>
-    protected T EndValue { get; } = endValue;
+    protected T EndValue { get; private set; }
+
+    /// <summary>Starts a new use with the given end and length.</summary>
+    private protected void Begin(T endValue, float duration)
+    {
+        Reset(duration, Ease.OutQuad);
+        EndValue = endValue;
+    }
 
     protected abstract T Read();
 

@@ -202,7 +202,7 @@ public class SequenceTests
     {
         Tweener move = Box.TweenMoveX(1f, 0.5f);
         Sequence sequence = Tweens.Sequence().AppendInterval(1f).Append(move);
-        Assert.Same(sequence, move.Parent);
+        Assert.Equal(sequence, move.Parent);
         Assert.Equal(1, Tweens.ActiveCount);
         // Killing an owned tween by itself, or by its target, does nothing: the sequence controls it.
         Assert.Equal(0, Tweens.Kill(Box));

@@ -38,10 +38,11 @@ public class TransformTweenTests
         Transform box = Box(t, new Vector3(0.1f, 0.3f, -0.7f));
         var end = new Vector3(2.3f, 0.7f, 1.9f);
         Sequence jump = box.TweenJump(end, 1.5f, 3, 0.77f).OnComplete(() => Assert.Equal(end, box.Position));
+        // An ended tween lets go of its target, so what it targets is read while it runs.
+        Assert.Same(box, jump.Target);
         t.Seconds(1);
         Assert.Equal(end, box.Position);
         Assert.True(jump.IsComplete);
-        Assert.Same(box, jump.Target);
     }
 
     [Fact]

@@ -43,4 +43,41 @@ public class TweenAllocationTests
         Assert.True(ticks > 0);
         Assert.Equal(202, t.World.Tweens.ActiveCount);
     }
+
+    // Every note a customer pays and every note collected is a jump; a busy shop must not pay for them in garbage.
+    [Fact]
+    public void ShortTweensMakeNoGarbageOnceEndedOnesAreReused()
+    {
+        var t = new TestWorld();
+        int landed = 0;
+        Action onLanded = () => landed++;
+        var notes = new Transform[10];
+        for (int i = 0; i < notes.Length; i++)
+        {
+            notes[i] = t.Object($"note{i}").Transform;
+        }
+        void Wave()
+        {
+            foreach (Transform note in notes)
+            {
+                note.TweenJump(new Vector3(note.Position.X + 1f, 0f, 0f), 4f, 1, 0.25f).SetEase(Ease.OutFlash).OnComplete(onLanded);
+                note.TweenPunchScale(new Vector3(0.2f), 0.2f);
+                note.TweenScale(1.1f, 0.2f).SetEase(Ease.OutBack);
+            }
+            t.World.Tweens.DelayedCall(0.1f, onLanded);
+            t.Seconds(0.4);
+        }
+
+        Wave();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int wave = 0; wave < 20; wave++)
+        {
+            Wave();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(21 * 11, landed);
+        Assert.Equal(0, t.World.Tweens.ActiveCount);
+    }
 }

@@ -122,8 +122,8 @@ public class TweenKillTests
         tween = Track(null).OnUpdate(() =>
         {
             _p.Journal.Add("update");
-            tween!.Kill();
-            tween.Kill();
+            tween!.Value.Kill();
+            tween.Value.Kill();
         });
         _t.Frames(3);
         Assert.Equal(["update", "kill"], _p.Journal);

@@ -39,7 +39,7 @@ public class TweenPlaybackTests
         recorder.OnUpdate = _ => tween ??= Linear(1f, 1f);
         _t.Frames(1);
         Assert.Equal(0.02f, _p.Value, 5);
-        Assert.Equal(0.02f, tween!.Elapsed, 5);
+        Assert.Equal(0.02f, tween!.Value.Elapsed, 5);
     }
 
     [Fact]
@@ -214,7 +214,7 @@ public class TweenPlaybackTests
         _t.Frames(5);
         Assert.Equal(1f, _p.Value);
         Assert.NotNull(follow);
-        Assert.False(follow.HasStarted);
+        Assert.False(follow.Value.HasStarted);
         Assert.Equal(0f, second.Value);
         _t.Frames(1);
         Assert.Equal(0.02f, second.Value, 5);
