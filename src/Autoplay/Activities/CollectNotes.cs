@@ -29,7 +29,7 @@ internal sealed class CollectNotes(BotContext bot) : FloorActivity(bot)
         {
             return Urgency.None;
         }
-        int deskNotes = counter.Desk.money.Count;
+        int deskNotes = counter.Desk.moneyPile.Count;
         if (counter.MoneyZone is { } zone && deskNotes > 0)
         {
             bool nearby = Vector3.Distance(zone.Transform.Position, Bot.PlayerPosition) < NearbyMoney;
@@ -55,7 +55,7 @@ internal sealed class CollectNotes(BotContext bot) : FloorActivity(bot)
         Begin(_zone, Bot.Navigator.StandPointInside(box, box.Center, 0.15f), null, 2f);
     }
 
-    public override bool Finished() => (_table is not null ? _table.Table.money.Count : _counter!.Desk.money.Count) == 0;
+    public override bool Finished() => (_table is not null ? _table.Table.moneyPile.Count : _counter!.Desk.moneyPile.Count) == 0;
 
     protected override bool WhileStanding()
     {
@@ -72,7 +72,7 @@ internal sealed class CollectNotes(BotContext bot) : FloorActivity(bot)
         float bestDistance = float.MaxValue;
         foreach (TableSpot table in Bot.Survey.Tables)
         {
-            if (table.MoneyZone is null || table.Table.money.Count == 0 || !table.Table.GameObject.ActiveInHierarchy || Bot.CoolingDown(table))
+            if (table.MoneyZone is null || table.Table.moneyPile.Count == 0 || !table.Table.GameObject.ActiveInHierarchy || Bot.CoolingDown(table))
             {
                 continue;
             }

@@ -13,21 +13,13 @@ namespace PizzaShop.Game.Floor;
 /// </summary>
 public sealed class BillingDesk : Behaviour
 {
-    /// <summary>Notes per layer of the pile; each new layer lies 0.2 higher.</summary>
-    public const int NotesPerLayer = 10;
-
-    public Transform moneyPosParent = null!;
+    /// <summary>Where paying customers lay their notes.</summary>
+    public NotePile moneyPile = null!;
 
     public readonly List<Customer> customersForBilling = [];
 
     /// <summary>Queue places; place 0 is at the counter, inside its volume.</summary>
     public Transform[] billingQue = [];
-
-    public readonly List<GameObject> money = [];
-
-    public List<Transform> moneyPos = [];
-
-    public int moneyPosCount;
 
     public bool isPlayerOnCounter;
 

@@ -253,55 +253,35 @@ public sealed class Customer : Behaviour
         }
     }
 
-    /// <summary>Lays <c>buyFoodCapacity × foodPrice</c> notes on the counter, ten to a layer.</summary>
+    /// <summary>Lays <c>buyFoodCapacity × foodPrice</c> notes on the counter.</summary>
     public void PayMoney()
     {
-        BillingDesk desk = billingDesk;
         int notes = buyFoodCapacity * foodPrice;
         GameStats stats = GameStats.Of(World);
         stats.CustomersServed++;
         stats.ItemsSold += buyFoodCapacity;
         for (int i = 0; i < notes; i++)
         {
-            LayNote(desk.moneyPos[desk.moneyPosCount].Position, desk.money);
-            if (desk.moneyPosCount == BillingDesk.NotesPerLayer - 1)
-            {
-                desk.moneyPosCount = 0;
-                desk.moneyPosParent.Position += new Vector3(0f, 0.2f, 0f);
-            }
-            else
-            {
-                desk.moneyPosCount++;
-            }
+            LayNote(billingDesk.moneyPile);
         }
     }
 
-    /// <summary>One tip note on the table of its seat, six to a layer.</summary>
+    /// <summary>One tip note on the table of its seat.</summary>
     public void PayMoneyOnTable()
     {
         // A seat that belongs to no table has nowhere to put the tip.
-        if (tableObject is not { } table)
+        if (tableObject is { } table)
         {
-            return;
-        }
-        LayNote(table.moneyPos[table.moneyPosCount].Position, table.money);
-        if (table.moneyPosCount == TableObject.NotesPerLayer - 1)
-        {
-            table.moneyPosCount = 0;
-            table.moneyPosParent.Position += new Vector3(0f, 0.2f, 0f);
-        }
-        else
-        {
-            table.moneyPosCount++;
+            LayNote(table.moneyPile);
         }
     }
 
-    /// <summary>A note jumps from the customer to a slot and joins the pile only when it lands.</summary>
-    private void LayNote(Vector3 slot, List<GameObject> pile)
+    /// <summary>A note jumps from the customer onto the pile.</summary>
+    private void LayNote(NotePile pile)
     {
         GameObject note = Instantiate(moneyTemplate);
         note.Transform.Position = Transform.Position;
-        note.Transform.TweenJump(slot, 4f, 1, 0.4f).OnComplete(() => pile.Add(note));
+        pile.Lay(note);
     }
 
     /// <summary>Takes the first free seat of its area, or shows the no-seat sign and tries again in 2 s.</summary>

@@ -158,39 +158,25 @@ public sealed class Player : Behaviour
         {
             return;
         }
-        if (parent.GameObject.GetComponentInChildren<BillingDesk>() is { } desk && desk.money.Count > 0)
+        if (parent.GameObject.GetComponentInChildren<BillingDesk>() is { } desk && desk.moneyPile.Count > 0)
         {
             StartCoroutine(CollectMoneySmoothly(desk));
         }
-        if (parent.GameObject.GetComponentInChildren<TableObject>() is { } table && table.money.Count > 0)
+        if (parent.GameObject.GetComponentInChildren<TableObject>() is { } table && table.moneyPile.Count > 0)
         {
             StartCoroutine(CollectMoneySmoothlyTable(table));
         }
     }
 
-    public IEnumerator CollectMoneySmoothly(BillingDesk billingDesk)
-    {
-        List<GameObject> notes = [.. billingDesk.money];
-        billingDesk.money.Clear();
-        billingDesk.moneyPosCount = 0;
-        return FlyNotes(notes, billingDesk.moneyPosParent);
-    }
+    public IEnumerator CollectMoneySmoothly(BillingDesk billingDesk) => FlyNotes(billingDesk.moneyPile.TakeAll());
 
-    public IEnumerator CollectMoneySmoothlyTable(TableObject TableObj)
-    {
-        List<GameObject> notes = [.. TableObj.money];
-        TableObj.money.Clear();
-        TableObj.moneyPosCount = 0;
-        return FlyNotes(notes, TableObj.moneyPosParent);
-    }
+    public IEnumerator CollectMoneySmoothlyTable(TableObject TableObj) => FlyNotes(TableObj.moneyPile.TakeAll());
 
     /// <summary>Batch size for a pile of <paramref name="count"/> notes.</summary>
     public static int CollectBatchSize(int count) => count <= 9 ? 1 : count <= 20 ? 2 : 4;
 
-    private IEnumerator FlyNotes(List<GameObject> notes, Transform pileParent)
+    private IEnumerator FlyNotes(List<GameObject> notes)
     {
-        Vector3 parentPosition = pileParent.Position;
-        pileParent.Position = parentPosition with { Y = 0f };
         SoundManager.instance.Play_Clip(SoundManager.instance.MoneyCollect);
         Vector3 destination = Transform.Position;
         int batch = CollectBatchSize(notes.Count);

@@ -12,9 +12,6 @@ namespace PizzaShop.Game.Floor;
 /// </summary>
 public sealed class TableObject : Behaviour
 {
-    /// <summary>Notes per layer of the tip pile.</summary>
-    public const int NotesPerLayer = 6;
-
     public List<Chair> chairs = [];
 
     /// <summary>Customers who took a seat here since the table last started eating.</summary>
@@ -26,13 +23,8 @@ public sealed class TableObject : Behaviour
 
     public Tween? moveTween;
 
-    public Transform moneyPosParent = null!;
-
-    public readonly List<GameObject> money = [];
-
-    public List<Transform> moneyPos = [];
-
-    public int moneyPosCount;
+    /// <summary>Where its guests leave their tips.</summary>
+    public NotePile moneyPile = null!;
 
     /// <summary>Where the garbage helper stands at this table.</summary>
     public Transform? HelperPos;

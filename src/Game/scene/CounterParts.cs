@@ -4,4 +4,4 @@ using PizzaShop.Platform.Scene;
 namespace PizzaShop.Game.SceneSetup;
 
 /// <summary>What the scene needs to know of a built counter.</summary>
-internal sealed record CounterParts(FoodPlaceManager Shelf, GameObject FoodBilling);
+internal sealed record CounterParts(FoodPlaceManager Shelf, BillingDesk Desk, GameObject FoodBilling);

@@ -36,14 +36,4 @@ public static class ShopLayout
     public static readonly Vector3 OneSeatTable = At(2f, -5.5f);
     public static readonly Vector3 TwoSeatTable = At(2f, -11f);
     public static readonly Vector3 FourSeatTable = At(1.5f, -17.5f);
-
-    /// <summary>Queue place k, counted from the counter toward the door, then bending left along the front wall.</summary>
-    public static Vector3 QueuePlace(int k)
-    {
-        const float spacing = 1.25f;
-        const int straight = 9;
-        return k < straight
-            ? At(-6.5f, -11.4f - spacing * k)
-            : At(-6.5f - spacing * (k - straight + 1), -11.4f - spacing * (straight - 1));
-    }
 }

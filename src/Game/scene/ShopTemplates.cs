@@ -18,6 +18,7 @@ public sealed class ShopTemplates
     {
         // The pizza's volume wakes switched off: it becomes pickable when its slide out of the oven ends.
         Pizza = FoodTemplate("Pizza", Color.FromBytes(0xF0, 0xB2, 0x5A), pickableAtOnce: false);
+        Coffee = FoodTemplate("Coffee", Color.FromBytes(0x6D, 0x4C, 0x41), pickableAtOnce: true);
         Garbage = FoodTemplate("Garbage", Color.FromBytes(0x79, 0x55, 0x48), pickableAtOnce: true);
         Note = new Template("Money", w => NoteObject(w, "Money"));
         FlyingNote = new Template("FlyingMoney", w => NoteObject(w, "FlyingMoney"));
@@ -25,6 +26,8 @@ public sealed class ShopTemplates
     }
 
     public Template Pizza { get; }
+
+    public Template Coffee { get; }
 
     public Template Garbage { get; }
 

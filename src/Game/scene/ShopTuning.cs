@@ -33,6 +33,12 @@ public static class ShopTuning
     /// <summary>Ten slots on the shelf: two full trips of pizzas.</summary>
     public const int ShelfCapacity = 10;
 
+    /// <summary>Notes in one layer of a counter's pile: five pizzas at two notes each lie flat.</summary>
+    public const int CounterNoteSlots = 10;
+
+    /// <summary>Tips in one layer of a table's pile.</summary>
+    public const int TableNoteSlots = 6;
+
     /// <summary>Queue places; the spawner keeps 6–7 customers plus one per unlock, less those seated.</summary>
     public const int QueuePlaces = 12;
 

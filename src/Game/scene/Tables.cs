@@ -9,15 +9,20 @@ namespace PizzaShop.Game.SceneSetup;
 /// <summary>A table with its chairs, arrow, note pile and money zone.</summary>
 internal static class Tables
 {
-    private const float TableTop = 0.8f;
+    /// <summary>Where the tips are collected: the money zone covers the whole table.</summary>
+    public static readonly Vector3 MoneySpot = Vector3.Zero;
+
+    /// <summary>Beside the table: where the onboarding points at the first garbage.</summary>
+    public static readonly Vector3 GarbageGuide = new(-1.2f, 0f, 0f);
 
     /// <summary>Chairs stand far enough out that a customer can reach them past the table's edge.</summary>
     private const float ChairDistance = 1.05f;
 
-    public static TableObject Build(World world, Transform area, Vector3 floorSpot, int seats)
+    public static TableObject Build(World world, Transform area, TablePlan plan)
     {
+        int seats = plan.Seats;
         var root = new GameObject(world, $"Table{seats}", area);
-        root.Transform.Position = floorSpot;
+        root.Transform.Position = plan.Position;
         Transform t = root.Transform;
         Props.Model(world, "Table", t, Vector3.Zero, Color.White, new Vector3(1.1f, 1f, 1.1f), shadow: true);
         var solid = new GameObject(world, "Body", t);
@@ -36,7 +41,7 @@ internal static class Tables
         };
         foreach (float yaw in yaws)
         {
-            table.chairs.Add(Chair(world, t, yaw));
+            table.chairs.Add(Chair(world, t, yaw, plan.Top));
         }
 
         table.Arrow = Props.Empty(world, "Arrow", t, new Vector3(0f, 2.4f, 0f));
@@ -44,21 +49,22 @@ internal static class Tables
         table.arrowChild.LocalRotation = QuaternionMath.Euler(90f, 0f, 0f);
         table.Arrow.SetActive(false);
 
-        table.moneyPosParent = Props.Empty(world, "Notes", t, Vector3.Zero).Transform;
-        table.moneyPosParent.Position = new Vector3(floorSpot.X, 0f, floorSpot.Z);
-        for (int i = 0; i < 6; i++)
+        GameObject pileObject = Props.Empty(world, "Notes", t, Vector3.Zero);
+        NotePile pile = pileObject.AddComponent<NotePile>();
+        const int perRow = 3;
+        for (int i = 0; i < plan.NoteSlots; i++)
         {
-            Transform slot = Props.Empty(world, $"NoteSlot{i}", table.moneyPosParent, Vector3.Zero).Transform;
-            slot.LocalPosition = new Vector3(0.22f * (i % 3) - 0.22f, ShopLayout.FloorY + TableTop + 0.02f, i < 3 ? 0.12f : -0.12f);
-            table.moneyPos.Add(slot);
+            Vector3 slot = new(0.22f * (i % perRow) - 0.22f, plan.Top + 0.02f, 0.12f - 0.24f * (i / perRow));
+            pile.slots.Add(Props.Empty(world, $"NoteSlot{i}", pileObject.Transform, slot).Transform);
         }
-        Props.Zone(world, "MoneyZone", "MoneyCollider", t, Vector3.Zero, new Vector3(3f, 2f, 3f));
+        table.moneyPile = pile;
+        Props.Zone(world, "MoneyZone", "MoneyCollider", t, MoneySpot, new Vector3(3f, 2f, 3f));
         table.HelperPos = Props.Empty(world, "HelperPos", t, new Vector3(0f, 0f, -1.6f)).Transform;
         return table;
     }
 
     /// <summary>A chair facing the table from the side given by its turn; its food point lies on the table top.</summary>
-    private static Chair Chair(World world, Transform table, float yaw)
+    private static Chair Chair(World world, Transform table, float yaw, float top)
     {
         Quaternion facing = QuaternionMath.Euler(0f, yaw, 0f);
         Vector3 outward = -Vector3.Transform(VectorMath.Forward, facing);
@@ -68,7 +74,7 @@ internal static class Tables
         Props.Model(world, "Chair", seat.Transform, Vector3.Zero, Color.FromBytes(0xFF, 0x8A, 0x3D), shadow: true);
         Chair chair = seat.AddComponent<Chair>();
         chair.foodPos = Props.Empty(world, "FoodPos", seat.Transform, Vector3.Zero).Transform;
-        chair.foodPos.Position = table.Position + outward * 0.3f + new Vector3(0f, TableTop + 0.02f, 0f);
+        chair.foodPos.Position = table.Position + outward * 0.3f + new Vector3(0f, top + 0.02f, 0f);
         return chair;
     }
 }

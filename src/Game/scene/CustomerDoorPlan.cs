@@ -1,0 +1,10 @@
+using System.Numerics;
+
+namespace PizzaShop.Game.SceneSetup;
+
+/// <summary>Where an area's customers appear (<see cref="AreaPiece.Position"/>) and where they leave.</summary>
+public sealed record CustomerDoorPlan(Vector3 Position, Vector3 Exit) : AreaPiece(Position)
+{
+    /// <summary>The way new customers face when they appear.</summary>
+    public float Yaw { get; init; } = 90f;
+}

@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace PizzaShop.Game.SceneSetup;
+
+public sealed record TrashBinPlan(Vector3 Position) : AreaPiece(Position);
