@@ -148,8 +148,19 @@ public sealed class World
     /// <summary>At the end of this frame, destroys every object not kept across loads and builds the scene again.</summary>
     public void ReloadScene() => _reloadRequested = true;
 
-    /// <summary>Keeps a root object (and its tree) alive across scene loads.</summary>
-    public void DontDestroyOnLoad(GameObject gameObject) => gameObject.Transform.Root.GameObject.SurvivesSceneLoad = true;
+    /// <summary>
+    /// Keeps a root object (and its tree) alive across scene loads. A child is refused with a warning:
+    /// keeping its root would keep everything built beside it, and the next load would build it twice.
+    /// </summary>
+    public void DontDestroyOnLoad(GameObject gameObject)
+    {
+        if (gameObject.Transform.ParentTransform is not null)
+        {
+            Log.Warning($"DontDestroyOnLoad only works for root objects; \"{gameObject.Name}\" is not kept.");
+            return;
+        }
+        gameObject.SurvivesSceneLoad = true;
+    }
 
     public GameObject Instantiate(Template template, Transform? parent = null) =>
         Build(() =>

@@ -3,6 +3,7 @@ using PizzaShop.Game.Control;
 using PizzaShop.Game.Core;
 using PizzaShop.Game.Floor;
 using PizzaShop.Game.Progression;
+using PizzaShop.Game.SceneSetup;
 using PizzaShop.Game.Screens;
 using PizzaShop.Game.Staff;
 using PizzaShop.Platform.Hosting;
@@ -18,9 +19,10 @@ using PizzaShop.Platform.UI;
 namespace PizzaShop.Game.Tests.Floor;
 
 /// <summary>
-/// A small shop built in code on the headless host at 50 frames per second (one physics step per frame):
-/// the managers the floor reaches through their instances, one area on a walkable floor, and builders for
-/// the pieces a test needs (carriers, stations, counters, tables, the trash bin, zones, customers).
+/// A small shop on the headless host at 50 frames per second (one physics step per frame), built with the
+/// game's own builders: its managers, one area on a walkable floor, and the pieces a test asks for
+/// (stations, counters, tables, the trash bin, customer doors) from the same plans the shop is made of.
+/// Carriers, free-standing zones, the interface and the guide arrow are small stand-ins.
 /// The onboarding step is written after the first frame, since steps below 10 are wiped there.
 /// </summary>
 internal sealed class FloorScene : IDisposable
@@ -28,6 +30,9 @@ internal sealed class FloorScene : IDisposable
     public const float Frame = 0.02f;
 
     private readonly int _step;
+    private ShopManagers _managers = null!;
+    private AreaBuilder _builder = null!;
+    private BuiltArea _area = null!;
     private bool _begun;
 
     /// <param name="prefs">The store of an earlier run, to start the scene again as after a restart.</param>
@@ -43,45 +48,22 @@ internal sealed class FloorScene : IDisposable
         }
         stored?.Invoke(Prefs);
 
-        PizzaTemplate = FoodTemplate("Pizza", pickableAtOnce: false);
-        CoffeeTemplate = FoodTemplate("Coffee", pickableAtOnce: true);
-        GarbageTemplate = FoodTemplate("Garbage", pickableAtOnce: true);
-        NoteTemplate = new Template("Note", w =>
-        {
-            var note = new GameObject(w, "Note");
-            note.AddComponent<MeshRenderer>().Model = "Money";
-            note.Transform.Rotation = QuaternionMath.Euler(0f, 30f, 0f);
-            return note;
-        });
-        CustomerTemplate = BuildCustomerTemplate();
-
         World.Build(() =>
         {
-            Wallet = new GameObject(World, "Wallet").AddComponent<Coins_Manager>();
-            Game = new GameObject(World, "GameManager").AddComponent<GameManager>();
-            Game.foodPrice = foodPrice;
-            Game.customerMaterial = [Color.Red, Color.Green, Color.Yellow];
+            _managers = ShopManagers.Build(World, Templates, foodPrice);
             Game.FoodBilling = new GameObject(World, "FoodBilling");
             Game.CounterArrow = new GameObject(World, "CounterArrow");
             Game.BillingArrow = new GameObject(World, "BillingArrow");
             Game.PizzaArrow = new GameObject(World, "PizzaArrow");
-            Hub = BuildHub();
-            Arrow = BuildArrow();
-            Garbage = new GameObject(World, "GarbageSpawner").AddComponent<GarbageSpawner>();
             Garbage.arrowshow = new GameObject(World, "arrowshow");
             Garbage.trasharrowshow = new GameObject(World, "trasharrowshow");
-            var helperObject = new GameObject(World, "GarbageHelper");
-            Garbage.garbageHelper = helperObject.AddComponent<GarbageHelper>();
-            helperObject.SetActive(false);
-            Pool = new GameObject(World, "MoneyPool").AddComponent<MoneyPoolManager>();
-            Pool.moneyTemplate = NoteTemplate;
-            Tables = new GameObject(World, "Tables").AddComponent<TableHandler>();
-            BuyPoints = new GameObject(World, "BuyPoints").AddComponent<BuyPointsManager>();
+            Hub = BuildHub();
+            Arrow = BuildArrow();
             var floor = new GameObject(World, "Floor");
             floor.AddComponent<NavSurface>().Size = new Vector3(60f, 0f, 60f);
-            AreaRoot = new GameObject(World, "Area").AddComponent<Area>().Transform;
+            _builder = new AreaBuilder(World, Templates, _managers);
+            _area = _builder.Root("Area");
         });
-        Sound = SoundManager.Create(World);
     }
 
     public MemoryPreferenceStore Prefs { get; }
@@ -92,35 +74,35 @@ internal sealed class FloorScene : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public Coins_Manager Wallet { get; private set; } = null!;
+    public ShopTemplates Templates { get; } = new();
 
-    public GameManager Game { get; private set; } = null!;
+    public Coins_Manager Wallet => _managers.Wallet;
+
+    public GameManager Game => _managers.Game;
 
     public CanvasUiManager Hub { get; private set; } = null!;
 
     public ArrowMovement Arrow { get; private set; } = null!;
 
-    public GarbageSpawner Garbage { get; private set; } = null!;
+    public GarbageSpawner Garbage => _managers.Garbage;
 
-    public MoneyPoolManager Pool { get; private set; } = null!;
+    public MoneyPoolManager Pool => _managers.Pool;
 
-    public TableHandler Tables { get; private set; } = null!;
+    public TableHandler Tables => _managers.Tables;
 
-    public BuyPointsManager BuyPoints { get; private set; } = null!;
+    public BuyPointsManager BuyPoints => _managers.BuyPoints;
 
-    public SoundManager Sound { get; }
+    public SoundManager Sound => _managers.Sound;
 
-    public Transform AreaRoot { get; private set; } = null!;
+    public Transform AreaRoot => _area.Root;
 
-    public Template PizzaTemplate { get; }
+    public Template PizzaTemplate => Templates.Pizza;
 
-    public Template CoffeeTemplate { get; }
+    public Template CoffeeTemplate => Templates.Coffee;
 
-    public Template GarbageTemplate { get; }
+    public Template GarbageTemplate => Templates.Garbage;
 
-    public Template NoteTemplate { get; }
-
-    public Template CustomerTemplate { get; }
+    public Template NoteTemplate => Templates.Note;
 
     public float Now => World.Time.Time;
 
@@ -232,37 +214,15 @@ internal sealed class FloorScene : IDisposable
 
     // ---- Food --------------------------------------------------------------------------------------
 
-    private static Template FoodTemplate(string name, bool pickableAtOnce) => new(name, w =>
-    {
-        var item = new GameObject(w, name);
-        Food food = item.AddComponent<Food>();
-        food.foodName = name;
-        food.isGarbageItem = name == "Garbage";
-        food.speed = 0.3f;
-        food.jumpPower = 1f;
-        BoxCollider volume = item.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Size = new Vector3(0.6f, 0.4f, 0.6f);
-        volume.Enabled = pickableAtOnce;
-        item.AddComponent<MeshRenderer>().Model = name;
-        return item;
-    });
-
     /// <summary>A station; its pizza slides 1.39 along x, so <see cref="FoodSpawner"/>'s pick-up point is there.</summary>
-    public FoodSpawner AddStation(Vector3 position, bool coffee = false) => World.Build(() =>
+    public FoodSpawner AddStation(Vector3 position, bool coffee = false) =>
+        Add(new StationPlan(position, coffee ? "Coffee" : "Pizza"), _area.Stations);
+
+    /// <summary>Builds a piece into the area and returns what it added to <paramref name="built"/>.</summary>
+    private T Add<T>(AreaPiece piece, List<T> built) => World.Build(() =>
     {
-        var root = new GameObject(World, coffee ? "CoffeeStation" : "PizzaStation", AreaRoot);
-        root.Transform.Position = position;
-        BoxCollider volume = root.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Size = new Vector3(4f, 2f, 2f);
-        volume.Center = new Vector3(0.7f, 0f, 0f);
-        FoodSpawner station = root.AddComponent<FoodSpawner>();
-        station.foodTemplate = coffee ? CoffeeTemplate : PizzaTemplate;
-        station.isCoffeeSpawner = coffee;
-        station.pizzaMachineAnim = new GameObject(World, "Machine", root.Transform).AddComponent<Animator>();
-        station.foodCircle = new GameObject(World, "Circle", root.Transform).AddComponent<MeshRenderer>();
-        return station;
+        _builder.Add(_area, piece);
+        return built[^1];
     });
 
     public static Vector3 PickUpPoint(FoodSpawner station) =>
@@ -278,59 +238,13 @@ internal sealed class FloorScene : IDisposable
 
     // ---- Counters ----------------------------------------------------------------------------------
 
-    /// <summary>
-    /// A counter shelf with its food-place volume, its billing counter (queue places along +z from the
-    /// counter volume, a note pile standing at height 0), its customer zone and its money zone.
-    /// </summary>
-    public Counter AddCounter(Vector3 position, string food = "Pizza", int capacity = 10, float delay = 1f, int queuePlaces = 8) => World.Build(() =>
+    /// <summary>A counter as the shop builds it, with the shelf, queue and delay asked for.</summary>
+    public Counter AddCounter(Vector3 position, string food = "Pizza", int capacity = 10, float delay = 1f, int queuePlaces = 8)
     {
-        var root = new GameObject(World, food + "Counter", AreaRoot);
-        root.Transform.Position = position;
-        FoodPlaceManager shelf = root.AddComponent<FoodPlaceManager>();
-        shelf.collectFoodCapacity = capacity;
-        shelf.shelfFoodName = food;
-        shelf.shelfRenderer = new GameObject(World, "Marker", root.Transform).AddComponent<MeshRenderer>();
-        shelf.foodPlaceCircle = new GameObject(World, "PlaceCircle", root.Transform).AddComponent<MeshRenderer>();
-        shelf.modelObject = new GameObject(World, "Model", root.Transform).AddComponent<ModelObject>();
-        shelf.modelObject.Delay = delay;
-        for (int i = 0; i < capacity; i++)
-        {
-            Transform slot = new GameObject(World, $"Slot{i}", root.Transform).Transform;
-            slot.LocalPosition = new Vector3(0.3f * (i % 5), 1f + 0.25f * (i / 5), 0f);
-            shelf.shelfPos.Add(slot);
-        }
-        shelf.shelfTopTransform = new GameObject(World, "Top", root.Transform).Transform;
-        shelf.shelfTopTransform.LocalPosition = shelf.shelfPos[0].LocalPosition;
-
-        Zone("FoodPlace", "FoodPlaceCollider", root.Transform, Counter.FoodPlaceOffset, 2f);
-
-        var deskObject = new GameObject(World, "BillingDesk", root.Transform);
-        deskObject.Transform.LocalPosition = Counter.DeskOffset;
-        BoxCollider deskVolume = deskObject.AddComponent<BoxCollider>();
-        deskVolume.IsTrigger = true;
-        deskVolume.Size = new Vector3(3f, 2f, 3f);
-        BillingDesk desk = deskObject.AddComponent<BillingDesk>();
-        desk.billingQue = new Transform[queuePlaces];
-        for (int k = 0; k < queuePlaces; k++)
-        {
-            Transform place = new GameObject(World, $"Que{k}", deskObject.Transform).Transform;
-            place.LocalPosition = new Vector3(0f, 0f, 1f + 1.5f * k);
-            place.Rotation = QuaternionMath.Euler(0f, 180f, 0f);
-            desk.billingQue[k] = place;
-        }
-        desk.moneyPosParent = new GameObject(World, "Notes", root.Transform).Transform;
-        desk.moneyPosParent.Position = new Vector3(position.X - 1f, 0f, position.Z - 1f);
-        for (int i = 0; i < 10; i++)
-        {
-            Transform slot = new GameObject(World, $"NoteSlot{i}", desk.moneyPosParent).Transform;
-            slot.LocalPosition = new Vector3(0.2f * (i % 5), 1f, 0.3f * (i / 5));
-            desk.moneyPos.Add(slot);
-        }
-
-        Zone("CustomerZone", "CustomerCollider", root.Transform, Counter.DeskOffset + new Vector3(0f, 0f, 1f), 1f);
-        Zone("MoneyZone", "MoneyCollider", root.Transform, Counter.MoneyOffset, 2f);
-        return new Counter(shelf, desk);
-    });
+        var plan = new CounterPlan(position) { Food = food, Capacity = capacity, Delay = delay, QueuePlaces = queuePlaces };
+        CounterParts parts = Add(plan, _area.Counters);
+        return new Counter(parts.Shelf, parts.Desk, plan);
+    }
 
     /// <summary>Puts items straight onto a shelf, as if they had been placed there earlier.</summary>
     public void Stock(Counter counter, int count)
@@ -349,20 +263,13 @@ internal sealed class FloorScene : IDisposable
 
     // ---- Customers ---------------------------------------------------------------------------------
 
-    /// <summary>A spawner with its exit zone; without <paramref name="populate"/> it only spawns when told.</summary>
-    public CustomerSpawner AddSpawner(Vector3 position, Vector3 exit, bool populate = false) => World.Build(() =>
+    /// <summary>A customer door with its exit zone; without <paramref name="populate"/> it only spawns when told.</summary>
+    public CustomerSpawner AddSpawner(Vector3 position, Vector3 exit, bool populate = false)
     {
-        var root = new GameObject(World, "CustomerSpawner", AreaRoot);
-        root.Transform.Position = position;
-        CustomerSpawner spawner = root.AddComponent<CustomerSpawner>();
-        spawner.customerTemplate = CustomerTemplate;
-        spawner.area = AreaRoot;
-        spawner.exitTransform = new GameObject(World, "ExitPoint", root.Transform).Transform;
-        spawner.exitTransform.Position = exit;
-        Zone("Exit", "Exit", root.Transform, Vector3.Zero, 1f).Transform.Position = exit;
+        CustomerSpawner spawner = Add(new CustomerDoorPlan(position, exit), _area.Doors);
         spawner.Enabled = populate;
         return spawner;
-    });
+    }
 
     public Customer SpawnCustomer(CustomerSpawner spawner)
     {
@@ -375,90 +282,16 @@ internal sealed class FloorScene : IDisposable
 
     public Customer[] Customers => AreaRoot.GameObject.GetComponentsInChildren<Customer>();
 
-    private Template BuildCustomerTemplate() => new("Customer", w =>
-    {
-        var root = new GameObject(w, "Customer") { Tag = "Customer" };
-        NavMeshAgent agent = root.AddComponent<NavMeshAgent>();
-        agent.Speed = 4f;
-        agent.Acceleration = 40f;
-        agent.AngularSpeed = 720f;
-        CapsuleCollider body = root.AddComponent<CapsuleCollider>();
-        body.Radius = 0.3f;
-        body.Height = 1.8f;
-        body.Center = new Vector3(0f, 0.9f, 0f);
-        Customer customer = root.AddComponent<Customer>();
-        customer.anim = root.AddComponent<Animator>();
-        customer.skin = root.AddComponent<MeshRenderer>();
-        customer.skin.Model = "Person";
-        customer.moneyTemplate = NoteTemplate;
-        customer.garbageTemplate = GarbageTemplate;
-        customer.foodPoses = new Transform[4];
-        for (int i = 0; i < 4; i++)
-        {
-            customer.foodPoses[i] = new GameObject(w, $"FoodPos{i}", root.Transform).Transform;
-            customer.foodPoses[i].LocalPosition = new Vector3(0f, 1f + 0.2f * i, 0.4f);
-        }
-        customer.Dialog = new GameObject(w, "Dialog", root.Transform);
-        customer.Dialog.SetActive(false);
-        customer.oderImage = new GameObject(w, "OrderImage", customer.Dialog.Transform).AddComponent<MeshRenderer>();
-        customer.PizzaCountText = new GameObject(w, "Count", root.Transform).AddComponent<TextMesh>();
-        customer.NoSeatText = new GameObject(w, "NoSeat", root.Transform);
-        customer.NoSeatText.SetActive(false);
-        customer.Pizza_image = new GameObject(w, "PizzaImage", root.Transform);
-        customer.Reaction = new GameObject(w, "Reaction", root.Transform);
-        for (int i = 0; i < 3; i++)
-        {
-            _ = new GameObject(w, $"Icon{i}", customer.Reaction.Transform);
-        }
-        customer.Reaction.SetActive(false);
-        return root;
-    });
-
     // ---- Tables and garbage ------------------------------------------------------------------------
 
     /// <summary>A table registered with the table list, its seats around it, its arrow, tip pile and money zone.</summary>
-    public TableObject AddTable(Vector3 position, int seats, float foodHeight = 0.8f) => World.Build(() =>
-    {
-        var root = new GameObject(World, $"Table{Tables.tableObject.Count}", AreaRoot);
-        root.Transform.Position = position;
-        BoxCollider volume = root.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Size = new Vector3(3f, 2f, 3f);
-        TableObject table = root.AddComponent<TableObject>();
-        table.Arrow = new GameObject(World, "Arrow", root.Transform);
-        table.arrowChild = new GameObject(World, "ArrowChild", table.Arrow.Transform).Transform;
-        table.Arrow.SetActive(false);
-        for (int i = 0; i < seats; i++)
-        {
-            var seatObject = new GameObject(World, $"Seat{i}", root.Transform);
-            float angle = MathF.Tau * i / seats;
-            seatObject.Transform.LocalPosition = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
-            seatObject.Transform.Rotation = QuaternionMath.Euler(0f, 90f * i, 0f);
-            Chair chair = seatObject.AddComponent<Chair>();
-            chair.foodPos = new GameObject(World, "FoodPos", seatObject.Transform).Transform;
-            chair.foodPos.Position = position + new Vector3(0.5f * MathF.Cos(angle), foodHeight, 0.5f * MathF.Sin(angle));
-            table.chairs.Add(chair);
-        }
-        table.moneyPosParent = new GameObject(World, "Tips", root.Transform).Transform;
-        table.moneyPosParent.Position = position with { Y = 0f };
-        for (int i = 0; i < 6; i++)
-        {
-            Transform slot = new GameObject(World, $"TipSlot{i}", table.moneyPosParent).Transform;
-            slot.LocalPosition = new Vector3(0.2f * (i % 3) - 0.2f, 0.8f, 0.2f * (i / 3));
-            table.moneyPos.Add(slot);
-        }
-        Zone("MoneyZone", "MoneyCollider", root.Transform, new Vector3(0f, 0f, -2.5f), 1.5f);
-        Tables.tableObject.Add(table);
-        return table;
-    });
+    public TableObject AddTable(Vector3 position, int seats, float top = 0.8f) =>
+        Add(new TablePlan(position, seats) { Top = top }, _area.Tables);
 
-    public GameObject AddTrashBin(Vector3 position) => World.Build(() =>
-    {
-        GameObject bin = Zone("TrashBin", "TrashBin", AreaRoot, position, 1.5f);
-        bin.AddComponent<GarbagePlaceManager>().shelfFoodName = "Garbage";
-        Garbage.trashPos = bin.Transform;
-        return bin;
-    });
+    /// <summary>Where a carrier stands to collect a table's tips.</summary>
+    public static Vector3 MoneySpot(TableObject table) => table.Transform.Position + PizzaShop.Game.SceneSetup.Tables.MoneySpot;
+
+    public GameObject AddTrashBin(Vector3 position) => Add(new TrashBinPlan(position), _area.TrashBins).Root.GameObject;
 
     /// <summary>A trigger volume tagged <paramref name="tag"/>, a cube of side <paramref name="size"/>.</summary>
     public GameObject Zone(string name, string tag, Transform? parent, Vector3 localPosition, float size) => World.Build(() =>
@@ -515,20 +348,16 @@ internal sealed record Carrier(GameObject Root, PlayerManager Stack, Player? Pla
 }
 
 /// <summary>A counter shelf and its billing counter, with the spots where a carrier stands to use them.</summary>
-internal sealed record Counter(FoodPlaceManager Shelf, BillingDesk Desk)
+internal sealed record Counter(FoodPlaceManager Shelf, BillingDesk Desk, CounterPlan Plan)
 {
-    public static readonly Vector3 FoodPlaceOffset = new(0f, 0f, -2f);
-    public static readonly Vector3 DeskOffset = new(5f, 0f, 0f);
-    public static readonly Vector3 MoneyOffset = new(-4f, 0f, 0f);
+    public Vector3 FoodPlaceSpot => Plan.At(Plan.Layout.FoodPlace);
 
-    private Vector3 Origin => Shelf.Transform.Position;
+    /// <summary>Inside the billing counter's volume, behind the till.</summary>
+    public Vector3 BillingSpot => Plan.At(Plan.Layout.Seller);
 
-    public Vector3 FoodPlaceSpot => Origin + FoodPlaceOffset;
+    public Vector3 MoneySpot => Plan.At(Plan.Layout.Money);
 
-    /// <summary>Inside the billing counter's volume, clear of queue place 0.</summary>
-    public Vector3 BillingSpot => Origin + DeskOffset + new Vector3(0f, 0f, -1f);
-
-    public Vector3 MoneySpot => Origin + MoneyOffset;
+    public NotePile Notes => Desk.moneyPile;
 
     public List<Food> Items => Shelf.collectedFoods;
 }

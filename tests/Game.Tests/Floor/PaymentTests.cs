@@ -10,13 +10,17 @@ public class PaymentTests
 {
     private static readonly Vector3 Aside = new(-15f, 0f, 15f);
 
-    /// <summary>Notes lying on a pile already, as if paid earlier.</summary>
-    private static void Lay(FloorScene scene, List<GameObject> pile, List<Transform> slots, int count)
+    /// <summary>Notes laid on a pile and landed, as if paid earlier.</summary>
+    private static GameObject[] Lay(FloorScene scene, NotePile pile, int count)
     {
+        scene.Begin();
         for (int i = 0; i < count; i++)
         {
-            pile.Add(scene.World.Instantiate(scene.NoteTemplate, slots[i % slots.Count].Position, Quaternion.Identity));
+            pile.Lay(scene.World.Instantiate(scene.NoteTemplate, pile.Transform.Position, Quaternion.Identity));
         }
+        scene.Run(0.5f);
+        Assert.Equal(count, pile.Count);
+        return [.. pile.notes];
     }
 
     [Fact]
@@ -28,26 +32,28 @@ public class PaymentTests
         Carrier player = scene.AddPlayer(Aside);
         scene.Stock(counter, 3);
         Customer customer = Queued(scene, spawner, 3);
-        BillingDesk desk = counter.Desk;
-        Vector3[] slots = desk.moneyPos.ConvertAll(slot => slot.Position).ToArray();
+        NotePile pile = counter.Notes;
+        Vector3[] slots = pile.slots.ConvertAll(slot => slot.Position).ToArray();
+        float baseHeight = pile.Transform.Position.Y;
 
+        // The shop's counter lays ten notes to a layer.
         player.MoveTo(counter.BillingSpot);
-        scene.RunUntil(() => desk.money.Count == 12, 5f);
-        Assert.Equal(2, desk.moneyPosCount);
-        Assert.Equal(0.2f, desk.moneyPosParent.Position.Y, 4);
+        scene.RunUntil(() => pile.Count == 12, 5f);
+        Assert.Equal(2, pile.nextSlot);
+        Assert.Equal(baseHeight + 0.2f, pile.Transform.Position.Y, 4);
         for (int i = 0; i < 12; i++)
         {
             Vector3 expected = slots[i % 10] + new Vector3(0f, i < 10 ? 0f : 0.2f, 0f);
-            AssertNear(expected, desk.money[i].Transform.Position);
+            AssertNear(expected, pile.notes[i].Transform.Position);
         }
 
         player.MoveTo(counter.MoneySpot);
         scene.Run(1.5f);
         Assert.Equal(60, scene.Money);
         Assert.Equal("60", scene.Hub.collectedMoney.Value);
-        Assert.Empty(desk.money);
-        Assert.Equal(0, desk.moneyPosCount);
-        Assert.Equal(0f, desk.moneyPosParent.Position.Y);
+        Assert.Empty(pile.notes);
+        Assert.Equal(0, pile.nextSlot);
+        Assert.Equal(baseHeight, pile.Transform.Position.Y);
         Assert.InRange(scene.Pool.moneyPool.Count, scene.Pool.poolSize, 12);
         Assert.All(scene.Pool.moneyPool, note => Assert.False(note.ActiveSelf));
     }
@@ -64,9 +70,7 @@ public class PaymentTests
         using var scene = new FloorScene();
         Counter counter = scene.AddCounter(CounterAt);
         Carrier player = scene.AddPlayer(Aside);
-        scene.Begin();
-        Lay(scene, counter.Desk.money, counter.Desk.moneyPos, notes);
-        GameObject[] laid = [.. counter.Desk.money];
+        GameObject[] laid = Lay(scene, counter.Notes, notes);
 
         player.MoveTo(counter.MoneySpot);
         var launches = new List<(float At, int Notes)>();
@@ -107,12 +111,9 @@ public class PaymentTests
         Counter counter = scene.AddCounter(CounterAt);
         CustomerSpawner spawner = scene.AddSpawner(SpawnAt, ExitAt);
         Carrier player = scene.AddPlayer(Aside);
-        BillingDesk desk = counter.Desk;
-        scene.Begin();
-        Lay(scene, desk.money, desk.moneyPos, 14);
-        desk.moneyPosCount = 4;
-        desk.moneyPosParent.Position += new Vector3(0f, 0.2f, 0f);
-        Vector3 firstSlot = desk.moneyPos[0].Position with { Y = desk.moneyPos[0].Position.Y - 0.2f };
+        NotePile pile = counter.Notes;
+        Vector3 firstSlot = pile.slots[0].Position;
+        Lay(scene, pile, 14);
 
         player.MoveTo(counter.MoneySpot);
         scene.Run(1f);
@@ -121,9 +122,9 @@ public class PaymentTests
         scene.Stock(counter, 1);
         Customer customer = Queued(scene, spawner, 1);
         player.MoveTo(counter.BillingSpot);
-        scene.RunUntil(() => desk.money.Count == 3, 3f);
-        AssertNear(firstSlot, desk.money[0].Transform.Position);
-        Assert.Equal(3, desk.moneyPosCount);
+        scene.RunUntil(() => pile.Count == 3, 3f);
+        AssertNear(firstSlot, pile.notes[0].Transform.Position);
+        Assert.Equal(3, pile.nextSlot);
     }
 
     [Fact]
@@ -133,21 +134,22 @@ public class PaymentTests
         Counter counter = scene.AddCounter(CounterAt);
         TableObject table = scene.AddTable(new Vector3(-8f, 0f, 0f), seats: 2);
         Carrier player = scene.AddPlayer(Aside);
-        scene.Begin();
-        Lay(scene, table.money, table.moneyPos, 7);
-        table.moneyPosCount = 1;
-        table.moneyPosParent.Position += new Vector3(0f, 0.2f, 0f);
+        NotePile pile = table.moneyPile;
+        float baseHeight = pile.Transform.Position.Y;
+        // Seven tips: the table's six-note layer is full and the seventh lies on the next.
+        Lay(scene, pile, 7);
+        Assert.Equal(1, pile.nextSlot);
 
         player.MoveTo(counter.MoneySpot);
         scene.Run(1f);
         Assert.Equal(0, scene.Money);
 
-        player.MoveTo(table.Transform.Position + new Vector3(0f, 0f, -2.5f));
+        player.MoveTo(FloorScene.MoneySpot(table));
         scene.Run(1f);
         Assert.Equal(35, scene.Money);
-        Assert.Empty(table.money);
-        Assert.Equal(0, table.moneyPosCount);
-        Assert.Equal(0f, table.moneyPosParent.Position.Y);
+        Assert.Empty(pile.notes);
+        Assert.Equal(0, pile.nextSlot);
+        Assert.Equal(baseHeight, pile.Transform.Position.Y);
     }
 
     [Fact]
@@ -159,14 +161,13 @@ public class PaymentTests
         Carrier player = scene.AddPlayer(Aside);
         scene.Stock(counter, 1);
         Customer customer = Queued(scene, spawner, 1);
-        BillingDesk desk = counter.Desk;
-        Lay(scene, desk.money, desk.moneyPos, 3);
+        Lay(scene, counter.Notes, 3);
         player.MoveTo(counter.BillingSpot);
         scene.RunUntil(() => customer.goingToChair || customer.NoSeatText.ActiveSelf, 3f);
         // The customer's two notes are in the air; the three old ones are taken now.
         player.MoveTo(counter.MoneySpot);
         scene.Frames(2);
-        Assert.Empty(desk.money);
+        Assert.Empty(counter.Notes.notes);
         scene.Run(1f);
         Assert.Equal(25, scene.Money);
     }

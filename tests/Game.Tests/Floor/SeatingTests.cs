@@ -118,14 +118,13 @@ public class SeatingTests
                     Transform icons = guests[i].Reaction.Transform;
                     int active = Enumerable.Range(0, icons.ChildCount).Count(k => icons.GetChild(k).GameObject.ActiveSelf);
                     Assert.Equal(1, active);
-                    Assert.False(guests[i].Reaction.Transform.GetChild(2).GameObject.ActiveSelf);
                 }
                 shown[i] = now;
             }
         }
         Assert.All(guests[..3], guest => Assert.Equal("SitAndEat", guest.anim.State));
         Assert.Equal([2, 2, 2], reactions);
-        Assert.Equal(3, table.money.Count);
+        Assert.Equal(3, table.moneyPile.Count);
         Assert.All(table.chairs, seat => Assert.False(seat.ishasGarbage));
         Assert.Equal(guests[..3], table.customerList);
 
@@ -159,8 +158,11 @@ public class SeatingTests
         Assert.Equal([customer], shop.Counter.Desk.customersForBilling);
         Assert.Null(customer.chair);
 
+        // From outside the table, so that only this seat's piece is in reach.
         Chair freed = table.chairs[1];
-        shop.Player.MoveTo(GarbageOn(freed)!.Transform.Position);
+        Vector3 piece = GarbageOn(freed)!.Transform.Position;
+        Vector3 outward = Vector3.Normalize((piece - table.Transform.Position) with { Y = 0f });
+        shop.Player.MoveTo(piece + outward * 0.5f);
         scene.Frames(1);
         Assert.False(freed.isFull);
         Assert.False(freed.ishasGarbage);
@@ -190,18 +192,18 @@ public class SeatingTests
         scene.Run(10f);
         Assert.False(table.chairs[0].ishasGarbage);
         Assert.Single(customer.collectedFoods);
-        Assert.Empty(table.money);
+        Assert.Empty(table.moneyPile.notes);
         Assert.False(scene.Logged("Give Time"));
     }
 
     [Theory]
     [InlineData(1.2f, 0.73f)]
     [InlineData(0.8f, 0f)]
-    public void AHighSeatLiftsItsCustomer(float foodHeight, float sitsAt)
+    public void AHighSeatLiftsItsCustomer(float top, float sitsAt)
     {
         using var scene = new FloorScene();
         Shop shop = NewShop(scene);
-        TableObject table = scene.AddTable(TableAt, seats: 1, foodHeight: foodHeight);
+        TableObject table = scene.AddTable(TableAt, seats: 1, top: top);
         Customer customer = Queued(scene, shop.Spawner, 1);
         Serve(shop, customer);
         Food item = customer.collectedFoods[0];

@@ -196,8 +196,8 @@ public class ServingTests
     }
 
     [Theory]
-    [InlineData("Pizza", "PizzaOrder")]
-    [InlineData("Coffee", "CoffeeOrder")]
+    [InlineData("Pizza", "Pizza")]
+    [InlineData("Coffee", "Coffee")]
     public void TheOrderBubbleShowsTheShelfsItemAtTheCounter(string food, string sprite)
     {
         using var scene = new FloorScene();

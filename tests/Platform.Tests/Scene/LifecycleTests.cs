@@ -1,5 +1,6 @@
 using System.Collections;
 using PizzaShop.Platform.Scene;
+using PizzaShop.Platform.Services;
 
 namespace PizzaShop.Platform.Tests.Scene;
 
@@ -242,6 +243,22 @@ public class LifecycleTests
         Assert.True(oldScenery.IsDestroyed);
         Assert.False(survivor.IsDestroyed);
         Assert.NotNull(_t.World.Find("scenery"));
+    }
+
+    [Fact]
+    public void AChildAskedToSurviveALoadIsRefusedAndGoesWithItsRoot()
+    {
+        // Regression: keeping a child kept its whole root, so everything built beside it was there twice
+        // after the next load.
+        _t.World.LoadScene(w => new GameObject(w, "scenery"));
+        GameObject root = _t.Object("managers");
+        GameObject child = new(_t.World, "wallet", root.Transform);
+        _t.World.DontDestroyOnLoad(child);
+        _t.World.ReloadScene();
+        _t.Frames(1);
+        Assert.True(root.IsDestroyed);
+        Assert.True(child.IsDestroyed);
+        Assert.True(_t.World.Log.Contains(LogLevel.Warning, "DontDestroyOnLoad only works for root objects; \"wallet\" is not kept."));
     }
 
     private sealed class OverloadingRecorder : Recorder
