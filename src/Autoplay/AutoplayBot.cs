@@ -50,6 +50,7 @@ public sealed class AutoplayBot
             new ShelveFood(_context),
             new ServeQueue(_context),
             new CollectNotes(_context),
+            new BuyNext(_context),
             new FetchFood(_context),
         ]);
         _frameAction = OnFrame;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using PizzaShop.Game.Control;
 using PizzaShop.Game.Floor;
+using PizzaShop.Game.Progression;
 using PizzaShop.Platform.Physics;
 using PizzaShop.Platform.Scene;
 
@@ -32,6 +33,9 @@ internal sealed class ShopSurvey
 
     public List<Collider> TrashBins { get; } = [];
 
+    /// <summary>Every buy point of the shop, open or not: the sequence opens them between surveys.</summary>
+    public List<BuyPoint> BuyPoints { get; } = [];
+
     public bool Ready => PlayerObject is not null && PlayerObject.IsAlive() && Stack is not null && Controller is not null;
 
     public Joystick? Joystick => Controller?.joystick;
@@ -43,6 +47,8 @@ internal sealed class ShopSurvey
         Tables.Clear();
         Chairs.Clear();
         TrashBins.Clear();
+        BuyPoints.Clear();
+        BuyPoints.AddRange(world.FindObjectsOfType<BuyPoint>(includeInactive: true));
 
         Player? player = world.FindObjectOfType<Player>();
         PlayerObject = player?.GameObject;

@@ -28,6 +28,9 @@ internal static class Urgency
     /// <summary>A pile of notes at the counter big enough, or close enough, to be worth the walk.</summary>
     public const int NotesWorthATrip = 600;
 
+    /// <summary>Between rounds, with free hands: pay into the open buy point when a good part of it is affordable.</summary>
+    public const int Buy = 550;
+
     public const int Fetch = 500;
 
     public const int Garbage = 400;

@@ -40,6 +40,9 @@ public sealed record RunSummary
 
     public int BuyPointsUnlocked { get; init; }
 
+    /// <summary>Stars handed out during the run (unlocks and reveals); the balance is <see cref="Stars"/>.</summary>
+    public int StarsEarned { get; init; }
+
     /// <summary>Errors that escaped game code and were caught by the loop; a sound run has none.</summary>
     public int Exceptions { get; init; }
 
@@ -62,6 +65,7 @@ public sealed record RunSummary
             NotesCollected = stats.NotesCollected,
             GarbageThrown = stats.GarbageThrown,
             BuyPointsUnlocked = stats.BuyPointsUnlocked,
+            StarsEarned = stats.StarsEarned,
             Exceptions = world.ExceptionCount,
             Errors = world.Log.ErrorCount,
         };
