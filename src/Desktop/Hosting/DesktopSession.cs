@@ -42,23 +42,31 @@ public sealed class DesktopSession : IDisposable
     public bool TerminationRequested => _signalled;
 
     /// <summary>
-    /// Builds the services and the scene. Returns null, with the reason in <paramref name="problem"/>, when
-    /// the data folder is held by another running instance (no file is touched then) or the scene's builder
-    /// throws. <paramref name="realClock"/> gives the game the machine's date and time (a window a player
+    /// Builds the services and the scene. Returns null, with the reason and exit code in <paramref name="failure"/>,
+    /// when the data folder is held by another running instance (no file is touched then) or cannot be used, or
+    /// the scene's builder throws. <paramref name="realClock"/> gives the game the machine's date and time (a window a player
     /// uses); without it the date follows game time, so headless runs repeat exactly.
     /// </summary>
-    public static DesktopSession? Start(SceneChoice scene, Options.DesktopOptions options, IAudioService audio, bool realClock, out string? problem)
+    public static DesktopSession? Start(SceneChoice scene, Options.DesktopOptions options, IAudioService audio, bool realClock, out StartFailure? failure)
     {
-        problem = null;
+        failure = null;
         var log = new DebugLog();
         log.AddSink(new ConsoleLogSink(verbose: false));
         FilePreferenceStore? fileStore = null;
         if (scene.KeepsSaveData)
         {
-            var folder = DataFolder.Resolve(options.DataDirectory);
-            if (!FilePreferenceStore.TryOpen(folder, log.Warning, out fileStore))
+            try
             {
-                problem = $"The game is already running (the data folder {folder} is in use).";
+                var folder = DataFolder.Resolve(options.DataDirectory);
+                if (!FilePreferenceStore.TryOpen(folder, log.Write, out fileStore))
+                {
+                    failure = new StartFailure($"The game is already running (the data folder {folder} is in use).", ExitCodes.Failure);
+                    return null;
+                }
+            }
+            catch (DataFolderUnusableException e)
+            {
+                failure = new StartFailure(e.Message + " Choose another folder with --data DIR.", ExitCodes.DataFolder);
                 return null;
             }
         }
@@ -86,7 +94,7 @@ public sealed class DesktopSession : IDisposable
         catch (Exception e)
         {
             // A scene that cannot be built is a bug to report, not a reason to leave the window or the lock behind.
-            problem = $"The {scene.Name} could not be built: {e}";
+            failure = new StartFailure($"The {scene.Name} could not be built: {e}", ExitCodes.Failure);
             session.Dispose();
             return null;
         }

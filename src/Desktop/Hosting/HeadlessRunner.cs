@@ -27,11 +27,11 @@ public sealed class HeadlessRunner
 
     public int Run()
     {
-        using var session = DesktopSession.Start(SceneChoice.For(_options), _options, new RecordingAudioService(), realClock: false, out var problem);
+        using var session = DesktopSession.Start(SceneChoice.For(_options), _options, new RecordingAudioService(), realClock: false, out var failure);
         if (session is null)
         {
-            HostLog.Error(problem!);
-            return ExitCodes.Failure;
+            HostLog.Error(failure!.Message);
+            return failure.ExitCode;
         }
 
         var host = session.Game.Headless(FramesPerSecond);

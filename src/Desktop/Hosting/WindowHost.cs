@@ -97,11 +97,11 @@ public sealed class WindowHost
         audio.Preload(SoundRecipes.Names);
         using var painter = new ScreenPainter(new ModelLibrary(), HostLog.Warning);
 
-        using var session = DesktopSession.Start(SceneChoice.For(_options), _options, audio, realClock: true, out var problem);
+        using var session = DesktopSession.Start(SceneChoice.For(_options), _options, audio, realClock: true, out var failure);
         if (session is null)
         {
-            HostLog.Error(problem!);
-            return ExitCodes.Failure;
+            HostLog.Error(failure!.Message);
+            return failure.ExitCode;
         }
 
         var input = new DesktopInput(session.Input);

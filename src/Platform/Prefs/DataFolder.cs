@@ -15,6 +15,7 @@ public static class DataFolder
     /// <c>~/.local/share/pizza-shop</c> on Linux, <c>%APPDATA%\PizzaShop</c> on Windows and
     /// <c>~/Library/Application Support/PizzaShop</c> on macOS. Returns a full path.
     /// </summary>
+    /// <exception cref="DataFolderUnusableException">The folder cannot be created (a file in the way, a read-only disk, …).</exception>
     public static string Resolve(string? overridePath) =>
         Resolve(overridePath, Environment.GetEnvironmentVariable, CurrentPlatform());
 
@@ -23,7 +24,15 @@ public static class DataFolder
         string folder = string.IsNullOrWhiteSpace(overridePath)
             ? DefaultFolder(environment, platform)
             : Path.GetFullPath(overridePath);
-        Directory.CreateDirectory(folder);
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw DataFolderUnusableException.ForFolder(folder, e);
+        }
+
         return folder;
     }
 
@@ -56,7 +65,7 @@ public static class DataFolder
 
     private static string Required(string? value, string what) =>
         string.IsNullOrWhiteSpace(value)
-            ? throw new InvalidOperationException($"No user data folder: {what} is not set; pass a data folder on the command line.")
+            ? throw new DataFolderUnusableException($"No user data folder: {what} is not set; pass a data folder on the command line.")
             : value;
 
     private static DataFolderPlatform CurrentPlatform() =>

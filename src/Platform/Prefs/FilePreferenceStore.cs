@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using PizzaShop.Platform.Services;
 
 namespace PizzaShop.Platform.Prefs;
 
@@ -14,12 +15,15 @@ namespace PizzaShop.Platform.Prefs;
 /// opens the store, calls <see cref="Tick"/> once per frame, <see cref="Save"/> on pause, quit and signals, and
 /// <see cref="Dispose"/> last.</para>
 /// <para>Write path: snapshot the entries, serialise, write <c>prefs.dat.tmp-N</c> in the same folder, flush it
-/// to disk, close, replace <c>prefs.dat</c> keeping the old one as <c>prefs.dat.bak</c>, flush the folder
-/// (Unix). On any error the changes stay pending, the temp file is removed, the main file is left as it was,
-/// and the log says what happened.</para>
+/// to disk, close, make <c>prefs.dat.bak</c> a hard link to the current <c>prefs.dat</c>, rename the temp file
+/// over <c>prefs.dat</c>, flush the folder (Unix); the main file is there at every moment. On any error the
+/// changes stay pending, the main file is left as it was, the temp file is removed, the log gets an error line and <see cref="Status"/> says why; autosave retries
+/// with a growing pause. A folder standing where the main file or the backup goes is moved aside.</para>
 /// <para>Load: the main file, the backup and leftover temp files are checked (header, length, checksums,
 /// strict parse); the valid one with the highest generation wins; damaged files are moved into the
-/// <c>quarantine</c> subfolder, never deleted.</para>
+/// <c>quarantine</c> subfolder (which keeps the newest <see cref="QuarantineLimit"/>), never deleted on the
+/// spot. An empty temp file (a kill before its first byte) holds nothing and is removed. A main file or
+/// backup that cannot be read stops the start: saving over it could lose it.</para>
 /// <para>Threads: designed for the main thread. All members are safe to call from another thread too (a signal
 /// handler may call <see cref="Save"/>); autosave serialises and writes on a background task, and its log lines
 /// reach the sink on the next <see cref="Tick"/> or <see cref="Save"/>, on the caller's thread.</para>
@@ -35,19 +39,26 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>Subfolder that receives damaged files.</summary>
     public const string QuarantineFolderName = "quarantine";
 
+    /// <summary>The quarantine keeps this many of the newest files it received.</summary>
+    public const int QuarantineLimit = 10;
+
     /// <summary>Autosave waits at least this long between two flushes.</summary>
     public static readonly TimeSpan DefaultAutosaveInterval = TimeSpan.FromSeconds(2);
+
+    /// <summary>After failures, autosave doubles its pause up to this (a full disk is not fixed in seconds).</summary>
+    public static readonly TimeSpan MaxRetryInterval = TimeSpan.FromSeconds(60);
 
     internal const string TempInfix = ".tmp-";
 
     private readonly Lock _gate = new();
     private readonly Lock _writeGate = new();
     private readonly PreferenceTable _table = new();
-    private readonly ConcurrentQueue<string> _deferredLog = new();
+    private readonly ConcurrentQueue<(LogLevel Level, string Line)> _deferredLog = new();
     private readonly List<string> _staleTemps = [];
     private readonly InstanceLock _instanceLock;
-    private readonly Action<string> _log;
+    private readonly Action<LogLevel, string> _log;
     private readonly PreferenceFileSystem _files;
+    private readonly TimeProvider _time;
     private readonly double _autosaveSeconds;
     private readonly string _backupPath;
 
@@ -67,14 +78,15 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     /// lock from now on and releases it in <see cref="Dispose"/> (or at once, if opening throws).
     /// </summary>
     /// <param name="instanceLock">The held lock of the data folder.</param>
-    /// <param name="log">Receives warnings and errors (damaged files, failed saves); may be null.</param>
+    /// <param name="log">Receives warnings and errors (damaged files, failed saves, at error level); may be null.</param>
     /// <param name="autosaveInterval">Least time between two autosaves; <see cref="DefaultAutosaveInterval"/> when null.</param>
-    public FilePreferenceStore(InstanceLock instanceLock, Action<string>? log = null, TimeSpan? autosaveInterval = null)
-        : this(instanceLock, log, autosaveInterval, PreferenceFileSystem.Real)
+    /// <exception cref="DataFolderUnusableException">The main file or the backup cannot be read.</exception>
+    public FilePreferenceStore(InstanceLock instanceLock, Action<LogLevel, string>? log = null, TimeSpan? autosaveInterval = null)
+        : this(instanceLock, log, autosaveInterval, PreferenceFileSystem.Real, TimeProvider.System)
     {
     }
 
-    internal FilePreferenceStore(InstanceLock instanceLock, Action<string>? log, TimeSpan? autosaveInterval, PreferenceFileSystem files)
+    internal FilePreferenceStore(InstanceLock instanceLock, Action<LogLevel, string>? log, TimeSpan? autosaveInterval, PreferenceFileSystem files, TimeProvider time)
     {
         ArgumentNullException.ThrowIfNull(instanceLock);
         if (!instanceLock.IsHeld)
@@ -83,8 +95,9 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         }
 
         _instanceLock = instanceLock;
-        _log = log ?? (_ => { });
+        _log = log ?? ((_, _) => { });
         _files = files;
+        _time = time;
         _autosaveSeconds = (autosaveInterval ?? DefaultAutosaveInterval).TotalSeconds;
         Folder = instanceLock.Folder;
         FilePath = Path.Combine(Folder, MainFileName);
@@ -118,6 +131,9 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
+    /// <summary>How saving goes: failures, their cause, the last good save, damage found at start.</summary>
+    public SaveStatus Status { get; } = new();
+
     /// <summary>Name of the file the store was loaded from; null when it started empty.</summary>
     internal string? LoadedFrom { get; private set; }
 
@@ -137,7 +153,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     /// Takes the lock of <paramref name="folder"/> and opens the store. Returns false, touching no file, when
     /// another instance of the game holds the folder.
     /// </summary>
-    public static bool TryOpen(string folder, Action<string>? log, [NotNullWhen(true)] out FilePreferenceStore? store)
+    /// <exception cref="DataFolderUnusableException">The folder cannot be locked, written or read.</exception>
+    public static bool TryOpen(string folder, Action<LogLevel, string>? log, [NotNullWhen(true)] out FilePreferenceStore? store)
     {
         store = null;
         if (!InstanceLock.TryAcquire(folder, out var instanceLock))
@@ -148,6 +165,10 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         store = new FilePreferenceStore(instanceLock, log);
         return true;
     }
+
+    /// <summary><see cref="TryOpen(string, Action{LogLevel, string}?, out FilePreferenceStore?)"/> with every line sent to one sink.</summary>
+    public static bool TryOpen(string folder, Action<string>? log, [NotNullWhen(true)] out FilePreferenceStore? store) =>
+        TryOpen(folder, log is null ? null : (_, line) => log(line), out store);
 
     /// <inheritdoc />
     public int GetInt(string key, int defaultValue = 0)
@@ -257,14 +278,14 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
 
             if (_table.Version == _savedVersion
                 || _pending is { IsCompleted: false }
-                || unscaledNow - _lastAutosaveAt < _autosaveSeconds)
+                || unscaledNow - _lastAutosaveAt < AutosavePause())
             {
                 return;
             }
 
             _lastAutosaveAt = unscaledNow;
             var snapshot = TakeSnapshot();
-            _pending = Task.Run(() => Write(snapshot, _deferredLog.Enqueue));
+            _pending = Task.Run(() => Write(snapshot, (level, line) => _deferredLog.Enqueue((level, line))));
         }
     }
 
@@ -324,10 +345,19 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         Write(snapshot, _log);
     }
 
+    // 2 s, then 4, 8, … up to a minute while saves keep failing, so a full disk is not hammered (nor the log).
+    private double AutosavePause()
+    {
+        int failures = System.Math.Min(Status.FailuresInRow, 16);
+        return failures == 0
+            ? _autosaveSeconds
+            : System.Math.Min(_autosaveSeconds * (1 << failures), System.Math.Max(_autosaveSeconds, MaxRetryInterval.TotalSeconds));
+    }
+
     private PreferenceSnapshot TakeSnapshot() => new(_table.Snapshot(), _table.Version, ++_generation);
 
     /// <summary>The durable write path; never throws. Returns true when the snapshot (or a newer one) is on disk.</summary>
-    private bool Write(PreferenceSnapshot snapshot, Action<string> log)
+    private bool Write(PreferenceSnapshot snapshot, Action<LogLevel, string> log)
     {
         lock (_writeGate)
         {
@@ -338,38 +368,36 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
             }
 
             string temp = FilePath + TempInfix + snapshot.Generation.ToString(CultureInfo.InvariantCulture);
-            bool mainExisted = false;
             bool replaced = false;
             try
             {
-                byte[] bytes = PreferenceFileFormat.Serialize(snapshot.Entries, snapshot.Generation);
-                _files.WriteDurably(temp, bytes);
-                mainExisted = _files.Exists(FilePath);
-                if (mainExisted)
+                WriteTemp(temp, PreferenceFileFormat.Serialize(snapshot.Entries, snapshot.Generation));
+                ClearTheWay(FilePath, log);
+                ClearTheWay(_backupPath, log);
+                if (_files.Exists(FilePath))
                 {
-                    _files.Replace(temp, FilePath, _backupPath);
-                }
-                else
-                {
-                    _files.Move(temp, FilePath);
+                    _files.KeepBackup(FilePath, _backupPath);
                 }
 
+                _files.Replace(temp, FilePath);
                 replaced = true;
                 _writtenGeneration = snapshot.Generation;
                 if (!_files.FlushDirectory(Folder, out string? skipped) && !_folderFlushSkipNoted)
                 {
                     _folderFlushSkipNoted = true;
-                    log($"Preferences: folder flush skipped ({skipped}); saves rely on the file flush alone.");
+                    log(LogLevel.Warning, $"Preferences: folder flush skipped ({skipped}); saves rely on the file flush alone.");
                 }
             }
             catch (Exception ex)
             {
                 if (!replaced)
                 {
-                    RemoveFailedTemp(temp, mainExisted, log);
+                    RemoveFailedTemp(temp, log);
                 }
 
-                log($"Preferences could not be saved to {FilePath} ({ex.GetType().Name}: {ex.Message}); the changes stay unsaved and the next save tries again.");
+                string cause = IoCause.Of(ex);
+                Status.Failed(cause);
+                log(LogLevel.Error, $"Preferences could not be saved to {FilePath} ({cause}: {ex.GetType().Name}: {ex.Message}); the changes stay unsaved and the next save tries again.");
                 return false;
             }
 
@@ -378,30 +406,59 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
                 _savedVersion = System.Math.Max(_savedVersion, snapshot.Version);
             }
 
+            Status.Succeeded(_time.GetUtcNow());
             RemoveStaleTemps();
             return true;
         }
     }
 
-    private void RemoveFailedTemp(string temp, bool mainExisted, Action<string> log)
+    private void WriteTemp(string temp, byte[] bytes)
+    {
+        var stream = _files.CreateTemp(temp);
+        try
+        {
+            _files.Write(stream, bytes);
+            _files.FlushToDisk(stream);
+        }
+        catch
+        {
+            try
+            {
+                _files.Close(stream);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // The first failure is the one to report.
+            }
+
+            throw;
+        }
+
+        _files.Close(stream);
+    }
+
+    private void RemoveFailedTemp(string temp, Action<LogLevel, string> log)
     {
         try
         {
-            // A replace that failed half-way (possible on Windows) may have moved the main file to the backup;
-            // then the temp file is the only copy of the newest state and load will pick it up by its generation.
-            if (mainExisted && !_files.Exists(FilePath))
-            {
-                return;
-            }
-
             if (_files.Exists(temp))
             {
                 _files.Delete(temp);
             }
         }
-        catch (Exception ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log($"Preferences: the unfinished file {temp} could not be removed ({ex.Message}).");
+            // Complete or not, it is ranked or set aside by the next load; the main file is untouched.
+            log(LogLevel.Warning, $"Preferences: the unfinished file {Path.GetFileName(temp)} could not be removed ({ex.Message}).");
+        }
+    }
+
+    /// <summary>A folder where a preference file goes would block every save: it is moved aside like a damaged file.</summary>
+    private void ClearTheWay(string path, Action<LogLevel, string> log)
+    {
+        if (_files.FolderExists(path))
+        {
+            MoveToQuarantine(path, "a folder stands where the file goes", log, folder: true);
         }
     }
 
@@ -427,8 +484,29 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
 
     private void Load()
     {
+        foreach (string path in (ReadOnlySpan<string>)[FilePath, _backupPath])
+        {
+            try
+            {
+                ClearTheWay(path, _log);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                throw DataFolderUnusableException.ForSavedFile(Folder, path, ex);
+            }
+        }
+
         var candidates = new List<string> { FilePath, _backupPath };
-        var temps = Directory.GetFiles(Folder, MainFileName + TempInfix + "*");
+        string[] temps;
+        try
+        {
+            temps = Directory.GetFiles(Folder, MainFileName + TempInfix + "*");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw DataFolderUnusableException.ForFolder(Folder, ex);
+        }
+
         Array.Sort(temps, StringComparer.Ordinal);
         candidates.AddRange(temps);
 
@@ -442,30 +520,43 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
                 continue;
             }
 
+            bool isTemp = path.Length > FilePath.Length && path.StartsWith(FilePath + TempInfix, StringComparison.Ordinal);
             string? problem;
             PreferenceFileContent? content = null;
             try
             {
-                problem = new FileInfo(path).Length > PreferenceFileFormat.HeaderSize + (long)PreferenceFileFormat.MaxPayloadLength
+                long length = _files.Length(path);
+                if (length == 0 && isTemp)
+                {
+                    // Killed between creating the temp file and writing it: there is nothing in it to keep.
+                    _files.Delete(path);
+                    continue;
+                }
+
+                problem = length > PreferenceFileFormat.HeaderSize + (long)PreferenceFileFormat.MaxPayloadLength
                     ? "the file is larger than a preference file can be"
                     : PreferenceFileFormat.TryParse(_files.ReadAll(path), out content, out problem) ? null : problem;
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                // Unreadable is not proof of damage: leave it where it is.
-                _log($"Preference file {Path.GetFileName(path)} could not be read ({ex.Message}); it is left in place and not used.");
-                damaged = true;
+                if (!isTemp)
+                {
+                    // Unreadable is not proof of damage, and the next save would push it out: refuse to start over it.
+                    throw DataFolderUnusableException.ForSavedFile(Folder, path, ex);
+                }
+
+                _log(LogLevel.Warning, $"Preference file {Path.GetFileName(path)} could not be read ({ex.Message}); it is left in place and not used.");
                 continue;
             }
 
             if (content is null)
             {
                 damaged = true;
-                Quarantine(path, problem!);
+                MoveToQuarantine(path, problem!, _log, folder: false);
                 continue;
             }
 
-            if (path.Length > FilePath.Length && path.StartsWith(FilePath + TempInfix, StringComparison.Ordinal))
+            if (isTemp)
             {
                 _staleTemps.Add(path);
             }
@@ -483,7 +574,9 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         {
             if (damaged)
             {
-                _log("Preferences: no valid preference file is left; starting with empty preferences.");
+                string kept = Path.Combine(Folder, QuarantineFolderName);
+                Status.Loaded(null, kept);
+                _log(LogLevel.Warning, $"Preferences: no valid preference file is left (the damaged ones are kept in {kept}); starting with empty preferences.");
             }
 
             return;
@@ -491,42 +584,60 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
 
         _table.Load(best.Entries);
         LoadedFrom = Path.GetFileName(bestPath);
+        Status.Loaded(_files.LastWriteTime(bestPath!), null);
         if (bestPath != FilePath)
         {
             // Restored from the backup or an unfinished save: rewrite the main file at the next save.
             _table.Touch();
-            _log($"Preferences restored from {LoadedFrom} (generation {best.Generation}).");
+            _log(LogLevel.Warning, $"Preferences restored from {LoadedFrom} (generation {best.Generation}).");
         }
     }
 
-    private void Quarantine(string path, string problem)
+    /// <summary>Sets a damaged file (or a folder in the way) aside in the quarantine, keeping its newest few.</summary>
+    private void MoveToQuarantine(string path, string problem, Action<LogLevel, string> log, bool folder)
     {
         string name = Path.GetFileName(path);
+        string quarantine = Path.Combine(Folder, QuarantineFolderName);
+        string stamp = _time.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string target = Path.Combine(quarantine, $"{name}.{stamp}");
         try
         {
-            string folder = Path.Combine(Folder, QuarantineFolderName);
-            Directory.CreateDirectory(folder);
-            string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-            string target = Path.Combine(folder, $"{name}.{stamp}");
-            for (int n = 2; _files.Exists(target); n++)
+            _files.CreateFolder(quarantine);
+            for (int n = 2; _files.Exists(target) || _files.FolderExists(target); n++)
             {
-                target = Path.Combine(folder, $"{name}.{stamp}.{n}");
+                target = Path.Combine(quarantine, $"{name}.{stamp}.{n}");
             }
 
-            _files.Move(path, target);
-            _log($"Preference file {name} is damaged ({problem}); moved it to {QuarantineFolderName}/{Path.GetFileName(target)}.");
+            if (folder)
+            {
+                _files.MoveFolder(path, target);
+            }
+            else
+            {
+                _files.Move(path, target);
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _log($"Preference file {name} is damaged ({problem}) and could not be moved to {QuarantineFolderName} ({ex.Message}); it is left in place and not used.");
+            if (folder)
+            {
+                // Left there, it blocks the save: the caller reports that save as failed.
+                throw;
+            }
+
+            log(LogLevel.Warning, $"Preference file {name} is damaged ({problem}) and could not be moved to {QuarantineFolderName} ({ex.Message}); it is left in place and not used.");
+            return;
         }
+
+        log(LogLevel.Warning, $"Preference {(folder ? "path" : "file")} {name} is {(folder ? "unusable" : "damaged")} ({problem}); moved it to {QuarantineFolderName}/{Path.GetFileName(target)}.");
+        QuarantineTrimmer.KeepNewest(quarantine, QuarantineLimit, _files, log);
     }
 
     private void DrainDeferredLog()
     {
-        while (_deferredLog.TryDequeue(out string? line))
+        while (_deferredLog.TryDequeue(out var entry))
         {
-            _log(line);
+            _log(entry.Level, entry.Line);
         }
     }
 }

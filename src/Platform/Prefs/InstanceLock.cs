@@ -11,6 +11,12 @@ public sealed class InstanceLock : IDisposable
     /// <summary>Name of the lock file inside the data folder.</summary>
     public const string FileName = "pizza-shop.lock";
 
+    // What a lock held by someone else looks like: EWOULDBLOCK on Linux and macOS, a sharing or lock violation on Windows.
+    private const int EWouldBlockLinux = 11;
+    private const int EWouldBlockMac = 35;
+    private const int WinSharingViolation = unchecked((int)0x80070020);
+    private const int WinLockViolation = unchecked((int)0x80070021);
+
     private FileStream? _stream;
 
     private InstanceLock(string folder, FileStream stream)
@@ -30,24 +36,44 @@ public sealed class InstanceLock : IDisposable
     /// is already running and exit without touching any file. The lock file is never written, so a refused
     /// attempt changes nothing on disk.
     /// </summary>
-    /// <exception cref="DirectoryNotFoundException">The folder does not exist.</exception>
-    /// <exception cref="UnauthorizedAccessException">The folder cannot be written.</exception>
-    public static bool TryAcquire(string folder, [NotNullWhen(true)] out InstanceLock? instanceLock)
+    /// <exception cref="DataFolderUnusableException">
+    /// The folder is missing, read-only or not ours to write, or something that is not a file stands where the
+    /// lock file goes. Told apart from "held", so a read-only disk is not reported as a running game.
+    /// </exception>
+    public static bool TryAcquire(string folder, [NotNullWhen(true)] out InstanceLock? instanceLock) =>
+        TryAcquire(folder, PreferenceFileSystem.Real, out instanceLock);
+
+    internal static bool TryAcquire(string folder, PreferenceFileSystem files, [NotNullWhen(true)] out InstanceLock? instanceLock)
     {
         ArgumentNullException.ThrowIfNull(folder);
         string full = Path.GetFullPath(folder);
+        string path = Path.Combine(full, FileName);
+        instanceLock = null;
+        FileStream stream;
         try
         {
-            // FileShare.None is an exclusive flock() on Unix and a sharing lock on Windows.
-            var stream = new FileStream(Path.Combine(full, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 1);
-            instanceLock = new InstanceLock(full, stream);
-            return true;
+            stream = files.OpenLock(path);
         }
-        catch (IOException ex) when (ex is not DirectoryNotFoundException and not FileNotFoundException and not PathTooLongException)
+        catch (IOException ex) when (ex.HResult is EWouldBlockLinux or EWouldBlockMac or WinSharingViolation or WinLockViolation)
         {
-            instanceLock = null;
             return false;
         }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw Directory.Exists(full)
+                ? DataFolderUnusableException.ForFile(full, path, ex)
+                : DataFolderUnusableException.ForFolder(full, ex);
+        }
+
+        // The lock file may be writable in a folder that is not (another user's, or remounted read-only).
+        if (FolderAccess.WriteProblem(full) is { } problem)
+        {
+            stream.Dispose();
+            throw DataFolderUnusableException.ForFolder(full, problem);
+        }
+
+        instanceLock = new InstanceLock(full, stream);
+        return true;
     }
 
     /// <summary>Releases the lock; called when the game shuts down (after the last save).</summary>

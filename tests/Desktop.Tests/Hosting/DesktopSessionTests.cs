@@ -31,7 +31,8 @@ public sealed class DesktopSessionTests : IDisposable
 
             var second = DesktopSession.Start(Saving, options, new RecordingAudioService(), realClock: false, out var problem);
             Assert.Null(second);
-            Assert.Contains("already running", problem);
+            Assert.Contains("already running", problem!.Message);
+            Assert.Equal(ExitCodes.Failure, problem.ExitCode);
         }
 
         using var third = DesktopSession.Start(Saving, options, new RecordingAudioService(), realClock: false, out _);
@@ -73,10 +74,51 @@ public sealed class DesktopSessionTests : IDisposable
         var session = DesktopSession.Start(broken, options, new RecordingAudioService(), realClock: false, out var problem);
 
         Assert.Null(session);
-        Assert.Contains("tiny scene could not be built", problem);
-        Assert.Contains("missing oven", problem);
+        Assert.Contains("tiny scene could not be built", problem!.Message);
+        Assert.Contains("missing oven", problem.Message);
         using var next = DesktopSession.Start(Saving, options, new RecordingAudioService(), realClock: false, out _);
         Assert.NotNull(next);
+    }
+
+    [Theory]
+    [InlineData("a file", "data", "it is a file, not a folder")]
+    [InlineData("under a file", "data/saves", "/data is a file, not a folder")]
+    [InlineData("a folder where the lock goes", "data", "pizza-shop.lock is a folder where the game keeps a file")]
+    public void An_unusable_data_folder_is_one_line_naming_it_and_exit_code_4_with_nothing_created(string setup, string data, string cause)
+    {
+        Directory.CreateDirectory(_folder);
+        var planted = Path.Combine(_folder, "data");
+        if (setup == "a folder where the lock goes")
+        {
+            Directory.CreateDirectory(Path.Combine(planted, "pizza-shop.lock"));
+        }
+        else
+        {
+            File.WriteAllText(planted, "not a folder");
+        }
+
+        var before = Directory.GetFileSystemEntries(_folder, "*", SearchOption.AllDirectories).Order().ToArray();
+        var target = Path.Combine(_folder, data);
+
+        var session = DesktopSession.Start(Saving, new DesktopOptions { DataDirectory = target }, new RecordingAudioService(), realClock: false, out var failure);
+
+        Assert.Null(session);
+        Assert.Equal(ExitCodes.DataFolder, failure!.ExitCode);
+        Assert.StartsWith($"The data folder {target} cannot be used: ", failure.Message);
+        Assert.Contains(cause, failure.Message);
+        Assert.DoesNotContain('\n', failure.Message);
+        Assert.Equal(before, Directory.GetFileSystemEntries(_folder, "*", SearchOption.AllDirectories).Order().ToArray());
+    }
+
+    [Fact]
+    public void A_data_folder_under_proc_is_refused_with_exit_code_4()
+    {
+        var session = DesktopSession.Start(Saving, new DesktopOptions { DataDirectory = "/proc/pizza-shop-test/data" }, new RecordingAudioService(), realClock: false, out var failure);
+
+        Assert.Null(session);
+        Assert.Equal(ExitCodes.DataFolder, failure!.ExitCode);
+        Assert.Contains("The data folder /proc/pizza-shop-test/data cannot be used", failure.Message);
+        Assert.False(Directory.Exists("/proc/pizza-shop-test"));
     }
 
     [Fact]

@@ -85,6 +85,27 @@ public sealed class FilePreferenceStoreLoadTests
         Assert.Contains(folder.Log, line => line.Contains("prefs.dat.bak is damaged"));
     }
 
+    [Theory]
+    [InlineData(FilePreferenceStore.MainFileName)]
+    [InlineData(FilePreferenceStore.BackupFileName)]
+    public void A_preference_file_that_cannot_be_read_stops_the_start_and_is_left_alone(string name)
+    {
+        using var folder = new PrefsFolder();
+        folder.Plant(FilePreferenceStore.MainFileName, 2, MainState);
+        folder.Plant(FilePreferenceStore.BackupFileName, 1, BackupState);
+        var before = Directory.GetFiles(folder.Path).ToDictionary(f => f, File.ReadAllBytes);
+        var files = new FaultyFileSystem { UnreadableName = name };
+
+        // Starting empty over it would push it out at the second save: the player would lose it.
+        var refused = Assert.Throws<DataFolderUnusableException>(() => folder.Open(files));
+
+        Assert.Equal($"The data folder {folder.Path} cannot be used: {folder.File(name)} cannot be read (permission denied).", refused.Message);
+        Assert.True(InstanceLock.TryAcquire(folder.Path, out var released));
+        released.Dispose();
+        Assert.Equal(before.Keys.Order(), Directory.GetFiles(folder.Path).Where(f => Path.GetFileName(f) != InstanceLock.FileName).Order());
+        Assert.All(before, file => Assert.Equal(file.Value, File.ReadAllBytes(file.Key)));
+    }
+
     [Fact]
     public void Files_damaged_on_two_starts_get_distinct_quarantine_names()
     {

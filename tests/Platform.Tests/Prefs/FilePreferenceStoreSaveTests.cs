@@ -80,16 +80,31 @@ public sealed class FilePreferenceStoreSaveTests
         Assert.Empty(folder.ReadMain().Entries);
     }
 
+    public static TheoryData<WriteStep, bool, string> FailedSaveCases()
+    {
+        var data = new TheoryData<WriteStep, bool, string>();
+        foreach (var (step, cause) in new[]
+                 {
+                     (WriteStep.CreateTemp, "disk full"), (WriteStep.Write, "disk full"), (WriteStep.FlushToDisk, "disk error"),
+                     (WriteStep.Close, "disk full"), (WriteStep.Backup, "permission denied"), (WriteStep.Replace, "permission denied"),
+                 })
+        {
+            data.Add(step, true, cause);
+            // A first save has no main file to rename to the backup.
+            if (step != WriteStep.Backup)
+            {
+                data.Add(step, false, cause);
+            }
+        }
+
+        return data;
+    }
+
     [Theory]
-    [InlineData(WriteStep.WriteHalf)]
-    [InlineData(WriteStep.FlushToDisk)]
-    [InlineData(WriteStep.Replace)]
-    [InlineData(WriteStep.Move)]
-    public void A_failed_save_keeps_the_changes_pending_and_leaves_the_main_file_untouched(WriteStep step)
+    [MemberData(nameof(FailedSaveCases))]
+    public void A_failed_save_is_reported_keeps_the_changes_pending_and_leaves_the_main_file_intact(WriteStep step, bool hasMain, string cause)
     {
         using var folder = new PrefsFolder();
-        // Move is the first save's step (no main file yet); the others need one to protect.
-        bool hasMain = step != WriteStep.Move;
         if (hasMain)
         {
             folder.Plant(FilePreferenceStore.MainFileName, 4, ("MoneyAmount", PreferenceValue.FromInt(10)));
@@ -107,14 +122,31 @@ public sealed class FilePreferenceStoreSaveTests
         Assert.True(store.HasUnsavedChanges);
         Assert.Equal(20, store.GetInt("MoneyAmount"));
         Assert.Equal(mainBefore, hasMain ? File.ReadAllBytes(folder.MainPath) : null);
-        Assert.False(File.Exists(folder.BackupPath));
+        if (hasMain)
+        {
+            // What a restart now would load: the old save, whole.
+            using var crashed = folder.CopyAsAfterCrash();
+            using var before = crashed.Open();
+            Assert.Equal(10, before.GetInt("MoneyAmount"));
+            Assert.Empty(crashed.QuarantinedFiles());
+        }
+
+        // The backup may already hold the old main file, never anything else.
+        Assert.Equal(hasMain && step == WriteStep.Replace ? mainBefore : null, File.Exists(folder.BackupPath) ? File.ReadAllBytes(folder.BackupPath) : null);
         Assert.Empty(folder.TempFiles());
-        Assert.Contains(folder.Log, line => line.Contains("could not be saved") && line.Contains("stay unsaved"));
+        var error = Assert.Single(folder.Errors);
+        Assert.Contains("could not be saved", error);
+        Assert.Contains("stay unsaved", error);
+        Assert.True(store.Status.IsFailing);
+        Assert.Equal(cause, store.Status.FailureCause);
+        Assert.Equal(1, store.Status.Failures);
 
         // The fault goes away (space freed): the next save writes everything that was pending.
         files.FailAt = WriteStep.None;
         store.Save();
         Assert.False(store.HasUnsavedChanges);
+        Assert.False(store.Status.IsFailing);
+        Assert.Equal(1, store.Status.Failures);
         using var after = folder.CopyAsAfterCrash();
         using var reopened = after.Open();
         Assert.Equal(20, reopened.GetInt("MoneyAmount"));
@@ -228,9 +260,9 @@ public sealed class FilePreferenceStoreSaveTests
     public void A_failed_autosave_is_logged_on_the_frame_thread_and_retried()
     {
         using var folder = new PrefsFolder();
-        var files = new FaultyFileSystem { FailAt = WriteStep.WriteHalf };
+        var files = new FaultyFileSystem { FailAt = WriteStep.Write };
         var lines = new List<(string Line, int Thread)>();
-        using var store = new FilePreferenceStore(Lock(folder), line => lines.Add((line, Environment.CurrentManagedThreadId)), null, files);
+        using var store = new FilePreferenceStore(Lock(folder), (_, line) => lines.Add((line, Environment.CurrentManagedThreadId)), null, files, TimeProvider.System);
         store.Tick(0);
         store.SetInt("Token", 3);
         store.Tick(2);
@@ -245,10 +277,11 @@ public sealed class FilePreferenceStoreSaveTests
         Assert.True(store.HasUnsavedChanges);
         Assert.Empty(folder.TempFiles());
 
+        // After a failure the next try waits twice as long.
         files.FailAt = WriteStep.None;
-        store.Tick(3.9);
+        store.Tick(5.9);
         Assert.Equal(1, files.Writes);
-        store.Tick(4.0);
+        store.Tick(6.0);
         AwaitAutosave(store);
         Assert.False(store.HasUnsavedChanges);
     }

@@ -1,4 +1,5 @@
 using PizzaShop.Platform.Prefs;
+using PizzaShop.Platform.Services;
 
 namespace PizzaShop.Platform.Tests.Prefs;
 
@@ -23,10 +24,22 @@ internal sealed class PrefsFolder : IDisposable
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
-    public FilePreferenceStore Open(PreferenceFileSystem? files = null, TimeSpan? autosave = null)
+    /// <summary>The log lines at error level, which the host counts as errors.</summary>
+    public List<string> Errors { get; } = [];
+
+    public FilePreferenceStore Open(PreferenceFileSystem? files = null, TimeSpan? autosave = null, TimeProvider? time = null)
     {
         Assert.True(InstanceLock.TryAcquire(Path, out var instanceLock), "the data folder is locked");
-        return new FilePreferenceStore(instanceLock, Log.Add, autosave, files ?? PreferenceFileSystem.Real);
+        return new FilePreferenceStore(instanceLock, Record, autosave, files ?? PreferenceFileSystem.Real, time ?? TimeProvider.System);
+    }
+
+    public void Record(LogLevel level, string line)
+    {
+        Log.Add(line);
+        if (level == LogLevel.Error)
+        {
+            Errors.Add(line);
+        }
     }
 
     /// <summary>What a restart right after a crash would see: the files as they are now, in a fresh folder.</summary>

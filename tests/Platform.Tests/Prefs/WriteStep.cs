@@ -1,12 +1,14 @@
 namespace PizzaShop.Platform.Tests.Prefs;
 
-/// <summary>The step of the durable write path that <see cref="FaultyFileSystem"/> makes fail.</summary>
+/// <summary>The step of a save that <see cref="FaultyFileSystem"/> makes fail, in the order a save takes them.</summary>
 public enum WriteStep
 {
     None,
-    WriteHalf,
+    CreateTemp,
+    Write,
     FlushToDisk,
+    Close,
+    Backup,
     Replace,
-    Move,
     FolderFlush,
 }
