@@ -36,33 +36,49 @@ internal sealed class ShopSurvey
     /// <summary>Every buy point of the shop, open or not: the sequence opens them between surveys.</summary>
     public List<BuyPoint> BuyPoints { get; } = [];
 
+    // Scratch lists of the scan, kept so that scanning again allocates nothing.
+    private readonly List<FoodSpawner> _spawners = [];
+    private readonly List<FoodPlaceManager> _shelves = [];
+    private readonly List<BillingDesk> _desks = [];
+    private readonly List<TableObject> _tableObjects = [];
+    private readonly List<Collider> _colliders = [];
+    private readonly List<StationSpot> _spareStations = [];
+    private readonly List<CounterSpot> _spareCounters = [];
+    private readonly List<TableSpot> _spareTables = [];
+
     public bool Ready => PlayerObject is not null && PlayerObject.IsAlive() && Stack is not null && Controller is not null;
 
     public Joystick? Joystick => Controller?.joystick;
 
+    /// <summary>
+    /// Reads the layout afresh. Places seen before keep their objects (so what the bot remembers about
+    /// them, such as a cooldown, holds), and nothing is allocated once the shop is known.
+    /// </summary>
     public void Scan(World world)
     {
-        Stations.Clear();
-        Counters.Clear();
-        Tables.Clear();
-        Chairs.Clear();
-        TrashBins.Clear();
-        BuyPoints.Clear();
-        BuyPoints.AddRange(world.FindObjectsOfType<BuyPoint>(includeInactive: true));
-
         Player? player = world.FindObjectOfType<Player>();
         PlayerObject = player?.GameObject;
         Stack = player?._PlayerManager;
         Controller = PlayerObject?.GetComponent<PlayerController>();
 
-        foreach (FoodSpawner station in world.FindObjectsOfType<FoodSpawner>())
+        _spawners.Clear();
+        world.FindObjectsOfType(_spawners);
+        Keep(Stations, _spareStations);
+        foreach (FoodSpawner station in _spawners)
         {
-            Stations.Add(new StationSpot(station, station.isCoffeeSpawner ? "Coffee" : "Pizza"));
+            string food = station.isCoffeeSpawner ? "Coffee" : "Pizza";
+            Stations.Add(Take(_spareStations, (station, food), static (s, key) => s.Spawner == key.station && s.FoodName == key.food) ?? new StationSpot(station, food));
         }
-        foreach (FoodPlaceManager shelf in world.FindObjectsOfType<FoodPlaceManager>())
+
+        _shelves.Clear();
+        world.FindObjectsOfType(_shelves);
+        Keep(Counters, _spareCounters);
+        foreach (FoodPlaceManager shelf in _shelves)
         {
             BillingDesk? desk = null;
-            foreach (BillingDesk candidate in shelf.GameObject.GetComponentsInChildren<BillingDesk>())
+            _desks.Clear();
+            shelf.GameObject.GetComponentsInChildren(_desks);
+            foreach (BillingDesk candidate in _desks)
             {
                 if (!candidate.isCarBillingDesk)
                 {
@@ -71,17 +87,32 @@ internal sealed class ShopSurvey
             }
             if (desk is not null)
             {
-                Counters.Add(new CounterSpot(shelf, desk));
+                CounterSpot counter = Take(_spareCounters, (shelf, desk), static (c, key) => c.Shelf == key.shelf && c.Desk == key.desk) ?? new CounterSpot(shelf, desk);
+                counter.FoodPlaceZones.Clear();
+                counter.MoneyZone = null;
+                counter.BillingZone = null;
+                Counters.Add(counter);
             }
         }
-        foreach (TableObject table in world.FindObjectsOfType<TableObject>())
-        {
-            Tables.Add(new TableSpot(table));
-        }
-        Chairs.AddRange(world.FindObjectsOfType<Chair>());
 
-        Collider[] colliders = world.FindObjectsOfType<Collider>();
-        foreach (Collider zone in colliders)
+        _tableObjects.Clear();
+        world.FindObjectsOfType(_tableObjects);
+        Keep(Tables, _spareTables);
+        foreach (TableObject table in _tableObjects)
+        {
+            TableSpot spot = Take(_spareTables, table, static (t, key) => t.Table == key) ?? new TableSpot(table);
+            spot.MoneyZone = null;
+            Tables.Add(spot);
+        }
+        Chairs.Clear();
+        world.FindObjectsOfType(Chairs);
+        BuyPoints.Clear();
+        world.FindObjectsOfType(BuyPoints, includeInactive: true);
+
+        TrashBins.Clear();
+        _colliders.Clear();
+        world.FindObjectsOfType(_colliders);
+        foreach (Collider zone in _colliders)
         {
             if (!zone.IsTrigger)
             {
@@ -124,7 +155,10 @@ internal sealed class ShopSurvey
         {
             counter.BillingZone = counter.Desk.GetComponent<Collider>();
         }
-        Counters.RemoveAll(c => c.FoodPlaceZones.Count == 0 || c.BillingZone is null);
+        Counters.RemoveAll(static c => c.FoodPlaceZones.Count == 0 || c.BillingZone is null);
+        _spareStations.Clear();
+        _spareCounters.Clear();
+        _spareTables.Clear();
     }
 
     /// <summary>The station that feeds <paramref name="counter"/>: its own, else the nearest with the shelf's food.</summary>
@@ -186,6 +220,28 @@ internal sealed class ShopSurvey
             if (t.GetChild(i).GameObject.GetComponent<Food>() is { isGarbageItem: true, goToPlayer: true } food)
             {
                 return food;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Moves last scan's places to <paramref name="spare"/>, to be taken back where they are still there.</summary>
+    private static void Keep<T>(List<T> places, List<T> spare)
+    {
+        spare.Clear();
+        spare.AddRange(places);
+        places.Clear();
+    }
+
+    private static T? Take<T, TKey>(List<T> spare, TKey key, Func<T, TKey, bool> same) where T : class
+    {
+        for (int i = 0; i < spare.Count; i++)
+        {
+            if (same(spare[i], key))
+            {
+                T place = spare[i];
+                spare.RemoveAt(i);
+                return place;
             }
         }
         return null;

@@ -456,11 +456,17 @@ public sealed class World
     public T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();
+        FindObjectsOfType(results, includeInactive);
+        return [.. results];
+    }
+
+    /// <summary>Adds every component of a type in the scene to <paramref name="results"/>, depth first from the roots; allocates nothing.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
         foreach (GameObject root in _roots)
         {
             root.GetComponentsInChildren(results, includeInactive);
         }
-        return [.. results];
     }
 
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
