@@ -1,4 +1,5 @@
 using System.Numerics;
+using PizzaShop.Game.Floor;
 using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Physics;
 
@@ -15,16 +16,16 @@ internal sealed class CollectNotes(BotContext bot) : FloorActivity(bot)
 
     private const float NearbyMoney = 3.5f;
 
-    private CounterSpot? _counter;
-    private TableSpot? _table;
+    private NotePile? _pile;
     private Collider? _zone;
+    private object? _subject;
 
-    public override object? Subject => (object?)_table ?? _counter?.Desk;
+    public override object? Subject => _subject;
 
     public override int Priority()
     {
-        _counter = null;
-        _table = null;
+        _pile = null;
+        _subject = null;
         if (Bot.HoldsGarbage || Bot.MainCounter is not { } counter)
         {
             return Urgency.None;
@@ -35,15 +36,13 @@ internal sealed class CollectNotes(BotContext bot) : FloorActivity(bot)
             bool nearby = Vector3.Distance(zone.Transform.Position, Bot.PlayerPosition) < NearbyMoney;
             if (deskNotes >= NotesWorthATrip || nearby || Bot.Carried == 0)
             {
-                _counter = counter;
-                _zone = zone;
+                Aim(counter.Desk.moneyPile, zone, counter.Desk);
                 return deskNotes >= NotesWorthATrip || nearby ? Urgency.NotesWorthATrip : Urgency.CounterNotes;
             }
         }
         if (Bot.Carried == 0 && TableWithMoney() is { } table)
         {
-            _table = table;
-            _zone = table.MoneyZone;
+            Aim(table.Table.moneyPile, table.MoneyZone!, table);
             return Urgency.TableNotes;
         }
         return Urgency.None;
@@ -55,7 +54,7 @@ internal sealed class CollectNotes(BotContext bot) : FloorActivity(bot)
         Begin(_zone, Bot.Navigator.StandPointInside(box, box.Center, 0.15f), null, 2f);
     }
 
-    public override bool Finished() => (_table is not null ? _table.Table.moneyPile.Count : _counter!.Desk.moneyPile.Count) == 0;
+    public override bool Finished() => _pile!.Count == 0;
 
     protected override bool WhileStanding()
     {
@@ -64,6 +63,13 @@ internal sealed class CollectNotes(BotContext bot) : FloorActivity(bot)
             ApproachAgain();
         }
         return true;
+    }
+
+    private void Aim(NotePile pile, Collider zone, object subject)
+    {
+        _pile = pile;
+        _zone = zone;
+        _subject = subject;
     }
 
     private TableSpot? TableWithMoney()
