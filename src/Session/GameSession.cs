@@ -87,7 +87,7 @@ public sealed class GameSession
     private static void StorePurchases(IPreferenceStore prefs, GameSessionOptions options)
     {
         int? count = options.Unlock;
-        if (count is null && options.StartStep > GameManager.LastUnfinishedStep && !PrefKeys.BuyPointsActiveIndex.Exists(prefs))
+        if (count is null && options.StartStep is int asked && ((OnboardingStep)asked).IsFinished() && !PrefKeys.BuyPointsActiveIndex.Exists(prefs))
         {
             count = ShopSequence.OnboardingPurchases;
         }
@@ -95,13 +95,13 @@ public sealed class GameSession
         {
             return;
         }
-        if (options.StartStep is <= GameManager.LastUnfinishedStep)
+        if (options.StartStep is int start && !((OnboardingStep)start).IsFinished())
         {
             throw new ArgumentException("Unlocks need a finished onboarding; an unfinished one keeps nothing.", nameof(options));
         }
-        if (PrefKeys.GameStart.Get(prefs) <= GameManager.LastUnfinishedStep)
+        if (!Onboarding.IsFinished(prefs))
         {
-            PrefKeys.GameStart.Set(prefs, GameManager.LastUnfinishedStep + 1);
+            Onboarding.Write(prefs, OnboardingStep.Finished);
         }
         UnlockStore.Store(prefs, ShopSequence.SerialNumbers, unlocks, ShopSequence.OpenAtStart);
     }
@@ -113,7 +113,7 @@ public sealed class GameSession
     public RunSummary Summary() => RunSummary.Capture(World, Loop.FramesRun);
 
     /// <summary>
-    /// The game wipes every key on its first frame while the onboarding is unfinished (step 9 or less), the
+    /// The game wipes every key on its first frame while the onboarding is unfinished, the
     /// asked step included; storing it again right after that frame starts the onboarding where asked.
     /// </summary>
     private void RestoreUnfinishedStep(World world)
@@ -123,7 +123,7 @@ public sealed class GameSession
             return;
         }
         _stepRestored = true;
-        if (step <= GameManager.LastUnfinishedStep)
+        if (!((OnboardingStep)step).IsFinished())
         {
             PrefKeys.GameStart.Set(world.Prefs, step);
         }

@@ -150,7 +150,7 @@ public static class OptionParser
             return OptionParseResult.Failure("Option --headless runs as fast as possible and needs an end: add --frames N or --seconds S.");
         }
 
-        if (options.Unlock is not null && options.StartStep is <= GameManager.LastUnfinishedStep)
+        if (options.Unlock is not null && options.StartStep is int start && !((OnboardingStep)start).IsFinished())
         {
             return OptionParseResult.Failure("Option --unlock needs a finished onboarding (an unfinished one keeps nothing): use --start-step 10 or later, or leave --start-step out.");
         }

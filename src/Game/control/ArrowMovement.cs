@@ -43,7 +43,7 @@ public sealed class ArrowMovement : Behaviour
     /// <summary>Only a player still in the onboarding sees the arrow; a returning one gets the extra buy points.</summary>
     protected override void Start()
     {
-        if (PrefKeys.GameStart.Get(World.Prefs) < 10)
+        if (!Onboarding.IsFinished(World.Prefs))
         {
             SetArrowOpacity(1f);
         }

@@ -12,9 +12,6 @@ namespace PizzaShop.Game.Core;
 /// </summary>
 public sealed class GameManager : Behaviour
 {
-    /// <summary>Onboarding steps up to this one are unfinished: nothing they stored survives a restart.</summary>
-    public const int LastUnfinishedStep = 9;
-
     public static GameManager instance { get; private set; } = null!;
 
     /// <summary>Skin colours; each walk-in customer takes one at random.</summary>
@@ -59,14 +56,14 @@ public sealed class GameManager : Behaviour
         {
             PrefKeys.StartMoney.Set(World.Prefs, "");
         }
-        FoodBilling?.SetActive(PrefKeys.GameStart.Get(World.Prefs) > LastUnfinishedStep);
+        FoodBilling?.SetActive(Onboarding.IsFinished(World.Prefs));
     }
 
     protected override void OnApplicationQuit() => WipeIfUnfinished();
 
     private void WipeIfUnfinished()
     {
-        if (PrefKeys.GameStart.Get(World.Prefs) <= LastUnfinishedStep)
+        if (!Onboarding.IsFinished(World.Prefs))
         {
             World.Prefs.DeleteAll();
         }

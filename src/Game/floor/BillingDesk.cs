@@ -1,6 +1,4 @@
-using PizzaShop.Game.Control;
 using PizzaShop.Game.Core;
-using PizzaShop.Game.Screens;
 using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Physics;
 using PizzaShop.Platform.Scene;
@@ -102,13 +100,9 @@ public sealed class BillingDesk : Behaviour
         shelf.collectedFoods.RemoveAt(shelf.collectedFoods.Count - 1);
         shelf.MoveShelfTopTransform();
 
-        if (PrefKeys.GameStart.Get(World.Prefs) == 7)
+        if (Onboarding.Step(World.Prefs) == OnboardingStep.SellPizza)
         {
-            ArrowMovement.Instance.BillingTarget?.GameObject.SetActive(false);
-            GameManager.instance.BillingArrow?.SetActive(false);
-            CanvasUiManager.instance.HintPanel.SetActive(false);
-            ArrowMovement.Instance.SetArrowOpacity(0f);
-            PrefKeys.GameStart.Set(World.Prefs, 8);
+            OnboardingCues.FirstSale(World.Prefs);
         }
 
         customer.canCollect = false;

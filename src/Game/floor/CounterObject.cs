@@ -20,7 +20,7 @@ public sealed class CounterObject : Behaviour
         {
             return;
         }
-        if (PrefKeys.GameStart.Get(World.Prefs) > GameManager.LastUnfinishedStep)
+        if (Onboarding.IsFinished(World.Prefs))
         {
             moveTween = BobbingArrow.Show(Arrow, arrowChild, moveTween);
         }

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using PizzaShop.Game.Control;
 using PizzaShop.Game.Core;
 using PizzaShop.Game.Screens;
 using PizzaShop.Platform.Navigation;
@@ -19,9 +18,6 @@ namespace PizzaShop.Game.Floor;
 /// </summary>
 public sealed class Customer : Behaviour
 {
-    /// <summary>Onboarding steps before this one are unfinished: single-item orders and short meals.</summary>
-    private const int FinishedStep = 10;
-
     private static readonly WaitForSeconds JumpTime = new(0.4f);
     private static readonly WaitForSeconds CashSoundDelay = new(0.5f);
     private static readonly WaitForSeconds ReactionPause = new(2f);
@@ -126,7 +122,8 @@ public sealed class Customer : Behaviour
 
     private int OrderSize()
     {
-        if (PrefKeys.GameStart.Get(World.Prefs) < FinishedStep)
+        // The onboarding's guests order one item each.
+        if (!Onboarding.IsFinished(World.Prefs))
         {
             return 1;
         }
@@ -367,7 +364,7 @@ public sealed class Customer : Behaviour
     }
 
     public void GiveEatTime() =>
-        Invoke(nameof(EatingTime), PrefKeys.GameStart.Get(World.Prefs) < FinishedStep ? 2f : 8f);
+        Invoke(nameof(EatingTime), Onboarding.IsFinished(World.Prefs) ? 8f : 2f);
 
     /// <summary>Sits down on arrival: its items go onto the seat's food point, then the reactions and the tip.</summary>
     public void Eat()
@@ -432,14 +429,9 @@ public sealed class Customer : Behaviour
             chair.ishasGarbage = true;
         }
 
-        if (PrefKeys.GameStart.Get(World.Prefs) == 8)
+        if (Onboarding.Step(World.Prefs) == OnboardingStep.FirstGarbage)
         {
-            ArrowMovement.Instance.isGarbage = true;
-            ArrowMovement.Instance.SetArrowOpacity(1f);
-            GarbageSpawner.Instance.arrowshow?.SetActive(true);
-            CanvasUiManager.instance.HintPanel.SetActive(true);
-            CanvasUiManager.instance.msgprintText.Value = "THROW AWAY THE GARBAGE!";
-            PrefKeys.GameStart.Set(World.Prefs, 9);
+            OnboardingCues.GarbageLeft(World.Prefs);
         }
         Invoke(nameof(GoToExit), 1f);
     }

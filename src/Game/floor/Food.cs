@@ -1,7 +1,6 @@
 using System.Numerics;
 using PizzaShop.Game.Control;
 using PizzaShop.Game.Core;
-using PizzaShop.Game.Effects;
 using PizzaShop.Game.Screens;
 using PizzaShop.Game.Staff;
 using PizzaShop.Platform.Physics;
@@ -84,14 +83,12 @@ public sealed class Food : Behaviour
             return;
         }
 
-        int step = PrefKeys.GameStart.Get(World.Prefs);
+        OnboardingStep step = Onboarding.Step(World.Prefs);
         if (isGarbageItem)
         {
-            if (step == 9)
+            if (step == OnboardingStep.ThrowAwayGarbage)
             {
-                ArrowMovement.Instance.garbageTarget?.GameObject.SetActive(false);
-                GarbageSpawner.Instance.arrowshow?.SetActive(false);
-                GarbageSpawner.Instance.trasharrowshow?.SetActive(true);
+                OnboardingCues.GarbagePickedUp();
             }
             stack.isGarbageCollected = true;
             if (GetComponentInParent<Chair>() is { } seat)
@@ -105,26 +102,13 @@ public sealed class Food : Behaviour
             GetComponentInParent<FoodSpawner>()?.Spawn();
         }
 
-        if (step == 5)
+        if (step == OnboardingStep.PickUpPizza)
         {
-            ArrowMovement.Instance.pizzaTarget?.GameObject.SetActive(false);
-            GameManager.instance.CounterArrow?.SetActive(true);
-            GameManager.instance.PizzaArrow?.SetActive(false);
-            CanvasUiManager.instance.msgprintText.Value = "PUT IT ON THE COUNTER!";
-            PrefKeys.GameStart.Set(World.Prefs, 6);
+            OnboardingCues.PizzaPickedUp(World.Prefs);
         }
-        else if (step == 10)
+        else if (step == OnboardingStep.Finished)
         {
-            GameObject button = CanvasUiManager.instance.PlayerUpgradeButton;
-            if (button.GetComponent<JuicyButtonAnimator>() is { highlightMode: HighlightMode.Highlight } animator)
-            {
-                animator.Enabled = false;
-            }
-            if (button.GetComponent<SplashAnimation>() is { } splash)
-            {
-                splash.Enabled = true;
-            }
-            PrefKeys.GameStart.Set(World.Prefs, 11);
+            OnboardingCues.UpgradeHint(World.Prefs);
         }
 
         if (other.GetComponent<PlayerController>() is not null)
@@ -175,6 +159,7 @@ public sealed class Food : Behaviour
             return false;
         }
         int limit = foodName == "Garbage" && stack.identityType == IdentityType.Player ? PlayerGarbageLimit : stack.maxFoodPlayerCarry;
-        return carried.Count < limit && PrefKeys.GameStart.Get(World.Prefs) >= 5;
+        // Nothing can be picked up before the onboarding's pick-up lesson.
+        return carried.Count < limit && Onboarding.Step(World.Prefs) >= OnboardingStep.PickUpPizza;
     }
 }

@@ -110,14 +110,9 @@ public sealed class Player : Behaviour
         Log.Info("FoodPlace Player");
         SoundManager.instance.Play_Clip(SoundManager.instance.FoodPlace);
 
-        if (PrefKeys.GameStart.Get(World.Prefs) == 6)
+        if (Onboarding.Step(World.Prefs) == OnboardingStep.PutOnCounter)
         {
-            ArrowMovement.Instance.CounterTarget?.GameObject.SetActive(false);
-            GameManager.instance.FoodBilling?.SetActive(true);
-            GameManager.instance.CounterArrow?.SetActive(false);
-            GameManager.instance.BillingArrow?.SetActive(true);
-            CanvasUiManager.instance.msgprintText.Value = "SELL PIZZA!";
-            PrefKeys.GameStart.Set(World.Prefs, 7);
+            OnboardingCues.FoodShelved(World.Prefs);
         }
 
         shelf.collectedFoods.Add(item);

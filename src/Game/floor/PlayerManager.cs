@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using PizzaShop.Game.Control;
 using PizzaShop.Game.Core;
-using PizzaShop.Game.Progression;
 using PizzaShop.Game.Screens;
 using PizzaShop.Platform.Physics;
 using PizzaShop.Platform.Rendering;
@@ -60,14 +58,9 @@ public sealed class PlayerManager : Behaviour
         {
             SoundManager.instance.Play_Clip(SoundManager.instance.Trash);
         }
-        if (PrefKeys.GameStart.Get(World.Prefs) == 9)
+        if (Onboarding.Step(World.Prefs) == OnboardingStep.ThrowAwayGarbage)
         {
-            ArrowMovement.Instance.trashTarget?.GameObject.SetActive(false);
-            CanvasUiManager.instance.HintPanel.SetActive(false);
-            GarbageSpawner.Instance.trasharrowshow?.SetActive(false);
-            PrefKeys.GameStart.Set(World.Prefs, 10);
-            CanvasUiManager.instance.UiObject.SetActive(true);
-            BuyPointsManager.instance.ExtraBuyPointsOn();
+            OnboardingCues.GarbageThrown(World.Prefs);
         }
         if (Player.Instance is { } player && player.IsAlive() && player.Max is { ActiveSelf: true } max)
         {

@@ -35,10 +35,10 @@ public sealed class TableObject : Behaviour
         {
             return;
         }
-        int step = PrefKeys.GameStart.Get(World.Prefs);
+        bool finished = Onboarding.IsFinished(World.Prefs);
         if (other.GetComponent<PlayerManager>() is { identityType: IdentityType.Player })
         {
-            if (step > GameManager.LastUnfinishedStep)
+            if (finished)
             {
                 moveTween = BobbingArrow.Show(Arrow, arrowChild, moveTween);
             }
@@ -47,7 +47,7 @@ public sealed class TableObject : Behaviour
                 Arrow.SetActive(false);
             }
         }
-        if (step > GameManager.LastUnfinishedStep && PrefKeys.GarbageHelper.Get(World.Prefs) == 0)
+        if (finished && PrefKeys.GarbageHelper.Get(World.Prefs) == 0)
         {
             CanvasUiManager.instance.GarbageHelperButton.SetActive(true);
         }
@@ -61,7 +61,7 @@ public sealed class TableObject : Behaviour
         }
         BobbingArrow.Hide(Arrow, arrowChild, moveTween);
         moveTween = null;
-        if (PrefKeys.GameStart.Get(World.Prefs) > GameManager.LastUnfinishedStep)
+        if (Onboarding.IsFinished(World.Prefs))
         {
             CanvasUiManager.instance.GarbageHelperButton.SetActive(false);
         }

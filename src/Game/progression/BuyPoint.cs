@@ -160,17 +160,17 @@ public sealed class BuyPoint : Behaviour
     {
         StopMoneyAnimation();
         CanvasUiManager hub = CanvasUiManager.instance;
-        int step = PrefKeys.GameStart.Get(World.Prefs);
-        if (step <= 4)
+        OnboardingStep step = Onboarding.Step(World.Prefs);
+        if (step <= OnboardingStep.FirstTargets)
         {
             hub.HintPanel.SetActive(true);
             ArrowMovement.Instance.SetArrowOpacity(1f);
         }
-        if (step == 3)
+        if (step == OnboardingStep.FirstUnlock)
         {
             ArrowMovement.Instance.SetArrowOpacity(0f);
             hub.CameraAnimation();
-            PrefKeys.GameStart.Set(World.Prefs, 4);
+            Onboarding.Write(World.Prefs, OnboardingStep.FirstTargets);
         }
         PrefKeys.Unlocked(srNo).Mark(World.Prefs, "True");
         objectToUnlock.Transform.TweenPunchScale(new Vector3(0.1f, 1f, 0.1f), animDuration, 7, 1f);

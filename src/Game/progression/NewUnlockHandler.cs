@@ -48,7 +48,7 @@ public sealed class NewUnlockHandler : Behaviour
             Log.Warning("Sprite index out of range or invalid model type!");
             return;
         }
-        if (PrefKeys.GameStart.Get(World.Prefs) <= 4)
+        if (Onboarding.Step(World.Prefs) <= OnboardingStep.FirstTargets)
         {
             CanvasUiManager hub = CanvasUiManager.instance;
             hub.OnOffJoystick(false);

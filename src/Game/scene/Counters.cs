@@ -3,7 +3,6 @@ using PizzaShop.Game.Floor;
 using PizzaShop.Game.Progression;
 using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Physics;
-using PizzaShop.Platform.Rendering;
 using PizzaShop.Platform.Scene;
 
 namespace PizzaShop.Game.SceneSetup;

@@ -42,7 +42,7 @@ internal sealed class FloorScene : IDisposable
         Prefs = prefs ?? new MemoryPreferenceStore();
         World = new World(new WorldServices { Seed = 7, Prefs = Prefs, Audio = Audio });
         Host = new HeadlessHost(World, 50);
-        if (step > GameManager.LastUnfinishedStep)
+        if (((OnboardingStep)step).IsFinished())
         {
             PrefKeys.GameStart.Set(Prefs, step);
         }
@@ -128,7 +128,7 @@ internal sealed class FloorScene : IDisposable
         }
         _begun = true;
         Host.RunFrames(1);
-        if (_step <= GameManager.LastUnfinishedStep)
+        if (!((OnboardingStep)_step).IsFinished())
         {
             Step = _step;
         }

@@ -1,0 +1,93 @@
+using PizzaShop.Game.Control;
+using PizzaShop.Game.Core;
+using PizzaShop.Game.Effects;
+using PizzaShop.Game.Progression;
+using PizzaShop.Game.Screens;
+using PizzaShop.Platform.Prefs;
+using PizzaShop.Platform.Scene;
+
+namespace PizzaShop.Game.Floor;
+
+/// <summary>
+/// What the floor's onboarding transitions show, each in the order the player sees it, ending with the
+/// step it writes. The component whose event completes a step checks that step and calls its cue here,
+/// so the lessons read top to bottom in one place while each trigger stays with its owner.
+/// </summary>
+internal static class OnboardingCues
+{
+    /// <summary>Step 5, a first pick-up: point at the counter.</summary>
+    public static void PizzaPickedUp(IPreferenceStore prefs)
+    {
+        ArrowMovement.Instance.pizzaTarget?.GameObject.SetActive(false);
+        GameManager.instance.CounterArrow?.SetActive(true);
+        GameManager.instance.PizzaArrow?.SetActive(false);
+        CanvasUiManager.instance.msgprintText.Value = "PUT IT ON THE COUNTER!";
+        Onboarding.Write(prefs, OnboardingStep.PutOnCounter);
+    }
+
+    /// <summary>Step 6, food on the shelf: the till appears and the arrow points at it.</summary>
+    public static void FoodShelved(IPreferenceStore prefs)
+    {
+        ArrowMovement.Instance.CounterTarget?.GameObject.SetActive(false);
+        GameManager.instance.FoodBilling?.SetActive(true);
+        GameManager.instance.CounterArrow?.SetActive(false);
+        GameManager.instance.BillingArrow?.SetActive(true);
+        CanvasUiManager.instance.msgprintText.Value = "SELL PIZZA!";
+        Onboarding.Write(prefs, OnboardingStep.SellPizza);
+    }
+
+    /// <summary>Step 7, the first item handed over: the hints go while the guest eats.</summary>
+    public static void FirstSale(IPreferenceStore prefs)
+    {
+        ArrowMovement.Instance.BillingTarget?.GameObject.SetActive(false);
+        GameManager.instance.BillingArrow?.SetActive(false);
+        CanvasUiManager.instance.HintPanel.SetActive(false);
+        ArrowMovement.Instance.SetArrowOpacity(0f);
+        Onboarding.Write(prefs, OnboardingStep.FirstGarbage);
+    }
+
+    /// <summary>Step 8, the first garbage left on a seat: the guide turns to it.</summary>
+    public static void GarbageLeft(IPreferenceStore prefs)
+    {
+        ArrowMovement.Instance.isGarbage = true;
+        ArrowMovement.Instance.SetArrowOpacity(1f);
+        GarbageSpawner.Instance.arrowshow?.SetActive(true);
+        CanvasUiManager.instance.HintPanel.SetActive(true);
+        CanvasUiManager.instance.msgprintText.Value = "THROW AWAY THE GARBAGE!";
+        Onboarding.Write(prefs, OnboardingStep.ThrowAwayGarbage);
+    }
+
+    /// <summary>Step 9, garbage in hand: from the garbage to the bin (the step stays).</summary>
+    public static void GarbagePickedUp()
+    {
+        ArrowMovement.Instance.garbageTarget?.GameObject.SetActive(false);
+        GarbageSpawner.Instance.arrowshow?.SetActive(false);
+        GarbageSpawner.Instance.trasharrowshow?.SetActive(true);
+    }
+
+    /// <summary>Step 9, the bin reached: the onboarding ends and the main interface appears.</summary>
+    public static void GarbageThrown(IPreferenceStore prefs)
+    {
+        ArrowMovement.Instance.trashTarget?.GameObject.SetActive(false);
+        CanvasUiManager.instance.HintPanel.SetActive(false);
+        GarbageSpawner.Instance.trasharrowshow?.SetActive(false);
+        Onboarding.Write(prefs, OnboardingStep.Finished);
+        CanvasUiManager.instance.UiObject.SetActive(true);
+        BuyPointsManager.instance.ExtraBuyPointsOn();
+    }
+
+    /// <summary>Step 10, the next pick-up: the upgrade button splashes.</summary>
+    public static void UpgradeHint(IPreferenceStore prefs)
+    {
+        GameObject button = CanvasUiManager.instance.PlayerUpgradeButton;
+        if (button.GetComponent<JuicyButtonAnimator>() is { highlightMode: HighlightMode.Highlight } animator)
+        {
+            animator.Enabled = false;
+        }
+        if (button.GetComponent<SplashAnimation>() is { } splash)
+        {
+            splash.Enabled = true;
+        }
+        Onboarding.Write(prefs, OnboardingStep.UpgradeHint);
+    }
+}
