@@ -90,7 +90,14 @@ public sealed class AutoplayBot
         }
     }
 
-    private void Think()
+    /// <summary>The activity the bot would start if it chose now (nothing is started).</summary>
+    internal BotActivity? Preferred()
+    {
+        Survey();
+        return _survey.Ready ? _chooser.Choose() : null;
+    }
+
+    private void Survey()
     {
         int unlocked = _world.GetSystem<GameStats>()?.BuyPointsUnlocked ?? 0;
         if (!_survey.Ready || Now >= _nextSurvey || unlocked != _unlockedAtSurvey)
@@ -99,6 +106,11 @@ public sealed class AutoplayBot
             _nextSurvey = Now + SurveyInterval;
             _unlockedAtSurvey = unlocked;
         }
+    }
+
+    private void Think()
+    {
+        Survey();
         if (!_survey.Ready || _survey.Controller is not { } controller || _survey.Joystick is not { } joystick || joystick.isStopped
             || !joystick.GameObject.ActiveInHierarchy || controller.isDance)
         {

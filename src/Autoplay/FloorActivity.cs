@@ -6,8 +6,8 @@ namespace PizzaShop.Autoplay;
 /// <summary>
 /// An activity done by standing somewhere on the shop floor: walk to a standing point (inside a zone, or
 /// as close as the floor allows to an item, then push at the item), and stand while the shop does its part.
-/// Subclasses choose the spot in <see cref="BotActivity.Start"/> through <see cref="Begin"/> and watch the
-/// stand in <see cref="WhileStanding"/>.
+/// Subclasses choose the spot in <see cref="BotActivity.Start"/> through <see cref="Begin"/>, and may watch
+/// the stand in <see cref="WhileStanding"/> (by default it stays in the zone).
 /// </summary>
 internal abstract class FloorActivity(BotContext bot) : BotActivity(bot)
 {
@@ -75,8 +75,18 @@ internal abstract class FloorActivity(BotContext bot) : BotActivity(bot)
         SetPhase(GoalPhase.Approach);
     }
 
-    /// <summary>Each frame at the spot, finger lifted; false gives the activity up.</summary>
-    protected abstract bool WhileStanding();
+    /// <summary>
+    /// Each frame at the spot, finger lifted; false gives the activity up. By default it stays in the
+    /// zone: pushed out (or stopped short), it walks back in.
+    /// </summary>
+    protected virtual bool WhileStanding()
+    {
+        if (Zone is not null && !Bot.InZone(Zone))
+        {
+            ApproachAgain();
+        }
+        return true;
+    }
 
     /// <summary>Walks a couple of metres away from <paramref name="awayFrom"/>, then comes back to the spot.</summary>
     protected void StepOut(Vector3 awayFrom)

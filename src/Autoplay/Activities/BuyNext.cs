@@ -60,13 +60,4 @@ internal sealed class BuyNext(BotContext bot) : FloorActivity(bot)
     public override bool Finished() =>
         !_point!.GameObject.ActiveInHierarchy
         || (Standing && Bot.Now - PhaseStart > 0.6 && _point.spendRoutine is null);
-
-    protected override bool WhileStanding()
-    {
-        if (!Bot.InZone(Zone!))
-        {
-            ApproachAgain();
-        }
-        return true;
-    }
 }

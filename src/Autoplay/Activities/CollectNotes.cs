@@ -56,14 +56,6 @@ internal sealed class CollectNotes(BotContext bot) : FloorActivity(bot)
 
     public override bool Finished() => _pile!.Count == 0;
 
-    protected override bool WhileStanding()
-    {
-        if (!Bot.InZone(Zone!))
-        {
-            ApproachAgain();
-        }
-        return true;
-    }
 
     private void Aim(NotePile pile, Collider zone, object subject)
     {

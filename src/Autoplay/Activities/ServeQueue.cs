@@ -63,13 +63,4 @@ internal sealed class ServeQueue(BotContext bot) : FloorActivity(bot)
         }
         return Bot.Now - _idleSince >= ServeGrace;
     }
-
-    protected override bool WhileStanding()
-    {
-        if (!Bot.InZone(Zone!))
-        {
-            ApproachAgain();
-        }
-        return true;
-    }
 }

@@ -36,14 +36,4 @@ internal sealed class ShelveFood(BotContext bot) : FloorActivity(bot)
         return counter.Shelf.collectedFoods.Count >= counter.Shelf.collectFoodCapacity
             || Bot.HoldsGarbage || Bot.MatchingCarried(counter.Shelf.shelfFoodName) == 0;
     }
-
-    protected override bool WhileStanding()
-    {
-        if (!Bot.InZone(Zone!))
-        {
-            // Pushed out (or stopped short): walk back in.
-            ApproachAgain();
-        }
-        return true;
-    }
 }

@@ -1,0 +1,151 @@
+using System.Numerics;
+using PizzaShop.Autoplay;
+using PizzaShop.Autoplay.Activities;
+using PizzaShop.Game.Floor;
+using PizzaShop.Game.SceneSetup;
+using PizzaShop.Platform.Scene;
+using PizzaShop.Session;
+
+namespace PizzaShop.Game.Tests.Autoplay;
+
+/// <summary>
+/// What the bot turns to in the shipped shop, situation by situation: the order of its wants decides
+/// whether queues move (seats cleared first), food reaches the shelf and the notes get collected.
+/// </summary>
+public class BotChoiceTests
+{
+    public enum Situation
+    {
+        Opening,
+        CarryingPizzas,
+        CarryingPizzasShelfFull,
+        CarryingGarbage,
+        CarryingGarbageMoreOnASeat,
+        EverySeatTakenGarbageOnOne,
+        GarbageOnASeatShelfToFill,
+        NotesPiledAtTheCounter,
+        ANoteAtTheCounterShelfFull,
+        ANoteOnATableShelfFull,
+        NothingToDo,
+    }
+
+    [Theory]
+    [InlineData(Situation.Opening, nameof(FetchFood))]
+    [InlineData(Situation.CarryingPizzas, nameof(ShelveFood))]
+    [InlineData(Situation.CarryingPizzasShelfFull, nameof(ServeQueue))]
+    [InlineData(Situation.CarryingGarbage, nameof(EmptyIntoBin))]
+    [InlineData(Situation.CarryingGarbageMoreOnASeat, nameof(PickUpGarbage))]
+    // Customers who cannot sit hold up the whole queue: the seat comes before the shelf.
+    [InlineData(Situation.EverySeatTakenGarbageOnOne, nameof(PickUpGarbage))]
+    [InlineData(Situation.GarbageOnASeatShelfToFill, nameof(FetchFood))]
+    [InlineData(Situation.NotesPiledAtTheCounter, nameof(CollectNotes))]
+    [InlineData(Situation.ANoteAtTheCounterShelfFull, nameof(CollectNotes))]
+    [InlineData(Situation.ANoteOnATableShelfFull, nameof(CollectNotes))]
+    [InlineData(Situation.NothingToDo, nameof(ServeQueue))]
+    public void TheBotTurnsToWhatTheShopNeedsMost(Situation situation, string expected)
+    {
+        var shop = new ChoiceShop();
+        switch (situation)
+        {
+            case Situation.CarryingPizzas:
+                shop.Carry(shop.Templates.Pizza, 3);
+                break;
+            case Situation.CarryingPizzasShelfFull:
+                shop.FillShelf();
+                shop.Carry(shop.Templates.Pizza, 3);
+                break;
+            case Situation.CarryingGarbage:
+                shop.Carry(shop.Templates.Garbage, 2);
+                break;
+            case Situation.CarryingGarbageMoreOnASeat:
+                shop.Carry(shop.Templates.Garbage, 2);
+                shop.LeaveGarbage(shop.Chairs[0]);
+                break;
+            case Situation.EverySeatTakenGarbageOnOne:
+                shop.LeaveGarbage(shop.Chairs[0]);
+                foreach (Chair chair in shop.Chairs)
+                {
+                    chair.isFull = true;
+                }
+                break;
+            case Situation.GarbageOnASeatShelfToFill:
+                shop.LeaveGarbage(shop.Chairs[0]);
+                break;
+            case Situation.NotesPiledAtTheCounter:
+                shop.LayNotes(shop.World.FindObjectOfType<BillingDesk>()!.moneyPile, 12);
+                break;
+            case Situation.ANoteAtTheCounterShelfFull:
+                shop.FillShelf();
+                shop.LayNotes(shop.World.FindObjectOfType<BillingDesk>()!.moneyPile, 1);
+                break;
+            case Situation.ANoteOnATableShelfFull:
+                shop.FillShelf();
+                shop.LayNotes(shop.World.FindObjectOfType<TableObject>()!.moneyPile, 1);
+                break;
+            case Situation.NothingToDo:
+                shop.FillShelf();
+                break;
+        }
+
+        Assert.Equal(expected, shop.Bot.Preferred()?.Name);
+    }
+
+    /// <summary>The shipped shop for a returning player, a frame in, with a bot that has not acted yet.</summary>
+    private sealed class ChoiceShop
+    {
+        public ChoiceShop()
+        {
+            GameSession session = GameSession.Start(new GameSessionOptions { StartStep = 10 });
+            session.Headless(60).RunFrames(2);
+            World = session.World;
+            Bot = new AutoplayBot(World, session.Input, session.Seed);
+            Chairs = [.. World.FindObjectsOfType<Chair>()];
+        }
+
+        public World World { get; }
+
+        public AutoplayBot Bot { get; }
+
+        public ShopTemplates Templates { get; } = new();
+
+        public Chair[] Chairs { get; }
+
+        private PlayerManager Stack => World.FindObjectOfType<Player>()!._PlayerManager;
+
+        public void Carry(Platform.Scene.Template template, int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                Food item = Make(template, Stack.Transform);
+                Stack.collectedFood.Add(item);
+                Stack.isGarbageCollected |= item.isGarbageItem;
+            }
+        }
+
+        public void FillShelf()
+        {
+            FoodPlaceManager shelf = World.FindObjectOfType<FoodPlaceManager>()!;
+            while (shelf.collectedFoods.Count < shelf.collectFoodCapacity)
+            {
+                shelf.collectedFoods.Add(Make(Templates.Pizza, shelf.Transform));
+            }
+        }
+
+        public void LeaveGarbage(Chair chair)
+        {
+            Make(Templates.Garbage, chair.Transform);
+            chair.ishasGarbage = true;
+        }
+
+        public void LayNotes(NotePile pile, int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                pile.notes.Add(World.Build(() => World.Instantiate(Templates.Note, pile.Transform)));
+            }
+        }
+
+        private Food Make(Platform.Scene.Template template, Transform parent) =>
+            World.Build(() => World.Instantiate(template, parent.Position, Quaternion.Identity, parent)).GetComponent<Food>()!;
+    }
+}
