@@ -147,10 +147,10 @@ public sealed class PlayerController : Behaviour
         GameObject? emoji = Transform.Find("EmojiParticle")?.GameObject;
         emoji?.SetActive(true);
         SoundManager.instance.Play_Clip(SoundManager.instance.Dance);
-        yield return new WaitForSeconds(1f);
+        yield return WaitForSeconds.Of(1f);
         SoundManager.instance.Play_Clip(SoundManager.instance.Stream);
         (PrefKeys.Character.Get(World.Prefs) == 0 ? anim : anim2).Play("Dance");
-        yield return new WaitForSeconds(4f);
+        yield return WaitForSeconds.Of(4f);
         emoji?.SetActive(false);
         CanvasUiManager.instance.HintPanel.SetActive(true);
         ArrowMovement.Instance.SetArrowOpacity(1f);

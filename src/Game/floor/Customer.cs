@@ -227,7 +227,7 @@ public sealed class Customer : Behaviour
 
     public IEnumerator SendFoodToCustomer(Food food, float foodGiveTime)
     {
-        yield return new WaitForSeconds(foodGiveTime);
+        yield return WaitForSeconds.Of(foodGiveTime);
         food.GotoCustomer(foodPoses[foodPoseCount], this);
         collectedFoods.Add(food);
         foodPoseCount++;

@@ -28,7 +28,7 @@ public sealed class CustomerSpawner : Behaviour
         for (int i = 0; i < count; i++)
         {
             SpawnCustomer();
-            yield return new WaitForSeconds(Random.Range(1, 4));
+            yield return WaitForSeconds.Of(Random.Range(1, 4));
         }
     }
 

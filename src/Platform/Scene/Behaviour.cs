@@ -140,9 +140,9 @@ public abstract class Behaviour : Component
 
     public void StopCoroutine(Coroutine? coroutine)
     {
-        if (coroutine is not null && coroutine.Owner == this)
+        if (coroutine?.Live is { } running && running.Owner == this)
         {
-            coroutine.Stop();
+            running.Stop();
         }
     }
 

@@ -3,24 +3,30 @@ using PizzaShop.Platform.Scene;
 
 namespace PizzaShop.Platform.Time;
 
-/// <summary>Runs every coroutine of one world; resumed after the updates and after each physics step.</summary>
+/// <summary>
+/// Runs every coroutine of one world; resumed after the updates and after each physics step. Routines that
+/// stopped leave the list at the end of a pass and their objects wait to be used by the next ones started.
+/// </summary>
 internal sealed class CoroutineScheduler(World world)
 {
-    private readonly List<Coroutine> _running = new(64);
+    private readonly List<CoroutineState> _running = new(64);
+    private readonly Stack<CoroutineState> _free = new(16);
 
     public int Count => _running.Count;
 
     public Coroutine Start(Behaviour owner, IEnumerator routine)
     {
-        var coroutine = new Coroutine(owner, routine);
+        CoroutineState coroutine = _free.TryPop(out CoroutineState? reused) ? reused : new CoroutineState();
+        coroutine.Begin(owner, routine);
         _running.Add(coroutine);
+        var handle = new Coroutine(coroutine);
         Advance(coroutine);
-        return coroutine;
+        return handle;
     }
 
     public void StopAll(Behaviour owner)
     {
-        foreach (Coroutine coroutine in _running)
+        foreach (CoroutineState coroutine in _running)
         {
             if (coroutine.Owner == owner)
             {
@@ -35,7 +41,7 @@ internal sealed class CoroutineScheduler(World world)
         int count = _running.Count;
         for (int i = 0; i < count; i++)
         {
-            Coroutine coroutine = _running[i];
+            CoroutineState coroutine = _running[i];
             if (!coroutine.IsRunning)
             {
                 continue;
@@ -61,10 +67,29 @@ internal sealed class CoroutineScheduler(World world)
                 Advance(coroutine);
             }
         }
-        _running.RemoveAll(static c => !c.IsRunning);
+        RemoveStopped();
     }
 
-    private void Advance(Coroutine coroutine)
+    private void RemoveStopped()
+    {
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            CoroutineState coroutine = _running[i];
+            if (coroutine.IsRunning)
+            {
+                _running[kept++] = coroutine;
+            }
+            else
+            {
+                coroutine.Release();
+                _free.Push(coroutine);
+            }
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
+    }
+
+    private void Advance(CoroutineState coroutine)
     {
         try
         {

@@ -6,35 +6,38 @@ namespace PizzaShop.Platform.Time;
 
 /// <summary>
 /// Calls scheduled by method name. They run on scaled time, keep running while their object is
-/// inactive or their behaviour disabled, and never run after the behaviour is destroyed.
+/// inactive or their behaviour disabled, and never run after the behaviour is destroyed. A call is made
+/// through a delegate kept per type and name, so scheduling one allocates nothing once the list has grown.
 /// </summary>
 internal sealed class InvokeScheduler(World world)
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> MethodCache = new();
+    private static readonly ConcurrentDictionary<(Type, string), Action<Behaviour>?> Calls = new();
+
+    private static readonly MethodInfo OpenCallMaker =
+        typeof(InvokeScheduler).GetMethod(nameof(OpenCall), BindingFlags.Static | BindingFlags.NonPublic)!;
 
     private readonly List<Entry> _entries = new(32);
     private int _running;
 
     public void Schedule(Behaviour owner, string methodName, float delay, float repeatRate)
     {
-        MethodInfo? method = MethodCache.GetOrAdd((owner.GetType(), methodName), static key =>
-            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
-        if (method is null)
+        Action<Behaviour>? call = Calls.GetOrAdd((owner.GetType(), methodName), static key => MakeCall(key.Item1, key.Item2));
+        if (call is null)
         {
             world.Log.Error($"Trying to Invoke method: {owner.GetType().Name}.{methodName} couldn't be called.");
             return;
         }
-        var action = method.CreateDelegate<Action>(owner);
-        _entries.Add(new Entry(owner, methodName, action, world.Time.TimeAsDouble + System.Math.Max(0f, delay), world.Time.FrameCount + 1, repeatRate));
+        _entries.Add(new Entry(owner, methodName, call, world.Time.TimeAsDouble + System.Math.Max(0f, delay), world.Time.FrameCount + 1, repeatRate));
     }
 
     public void Cancel(Behaviour owner, string? methodName)
     {
-        foreach (Entry entry in _entries)
+        for (int i = 0; i < _entries.Count; i++)
         {
+            Entry entry = _entries[i];
             if (entry.Owner == owner && (methodName is null || entry.MethodName == methodName))
             {
-                entry.Cancelled = true;
+                _entries[i] = entry with { Cancelled = true };
             }
         }
     }
@@ -70,25 +73,20 @@ internal sealed class InvokeScheduler(World world)
             }
             if (entry.Owner.IsDestroyed)
             {
-                entry.Cancelled = true;
+                _entries[i] = entry with { Cancelled = true };
                 continue;
             }
             if (frame < entry.NotBeforeFrame || now < entry.Due - GameTime.DeadlineTolerance)
             {
                 continue;
             }
-            if (entry.RepeatRate > 0f)
-            {
-                entry.Due += entry.RepeatRate;
-                entry.NotBeforeFrame = frame + 1;
-            }
-            else
-            {
-                entry.Cancelled = true;
-            }
+            // Written back before the call: the call may cancel it or schedule more.
+            _entries[i] = entry.RepeatRate > 0f
+                ? entry with { Due = entry.Due + entry.RepeatRate, NotBeforeFrame = frame + 1 }
+                : entry with { Cancelled = true };
             try
             {
-                entry.Action();
+                entry.Call(entry.Owner);
             }
             catch (Exception exception)
             {
@@ -99,14 +97,26 @@ internal sealed class InvokeScheduler(World world)
         _running--;
     }
 
-    private sealed class Entry(Behaviour owner, string methodName, Action action, double due, int notBeforeFrame, float repeatRate)
+    private static Action<Behaviour>? MakeCall(Type type, string methodName)
     {
-        public Behaviour Owner { get; } = owner;
-        public string MethodName { get; } = methodName;
-        public Action Action { get; } = action;
-        public double Due { get; set; } = due;
-        public int NotBeforeFrame { get; set; } = notBeforeFrame;
-        public float RepeatRate { get; } = repeatRate;
-        public bool Cancelled { get; set; }
+        MethodInfo? method = type.GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        if (method is null)
+        {
+            return null;
+        }
+        // Bound on the owner's own type, which also reaches a method declared on one of its bases.
+        return (Action<Behaviour>)OpenCallMaker.MakeGenericMethod(type).Invoke(null, [method])!;
+    }
+
+    private static Action<Behaviour> OpenCall<T>(MethodInfo method)
+        where T : Behaviour
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return owner => call((T)owner);
+    }
+
+    private readonly record struct Entry(Behaviour Owner, string MethodName, Action<Behaviour> Call, double Due, int NotBeforeFrame, float RepeatRate)
+    {
+        public bool Cancelled { get; init; }
     }
 }

@@ -29,6 +29,7 @@ public class CoroutineTests
         // Started during frame 1 (after its updates); 50 fps, so 0.1 s is 5 frames.
         { "null", 2 },
         { "seconds", 6 },
+        { "shared seconds", 6 },
         { "realtime", 7 },
         { "fixed", 2 },
     };
@@ -42,6 +43,7 @@ public class CoroutineTests
         {
             "null" => null,
             "seconds" => new WaitForSeconds(0.1f),
+            "shared seconds" => WaitForSeconds.Of(0.1f),
             // The deadline is set when first checked, one frame after the yield.
             "realtime" => new WaitForSecondsRealtime(0.1f),
             _ => WaitForFixedUpdate.Instance,
@@ -176,5 +178,54 @@ public class CoroutineTests
         Assert.Equal(0, _t.World.ExceptionCount);
         Assert.Equal(["last step"], _journal);
         Assert.False(routine.IsRunning);
+    }
+
+    [Fact]
+    public void AHandleFromAnEarlierUseNeitherStopsNorWaitsOnTheRoutineThatTookItsObject()
+    {
+        Recorder owner = NewBehaviour();
+        Coroutine first = owner.StartCoroutine(Steps(null, "first"));
+        _t.Frames(2);
+        Coroutine second = owner.StartCoroutine(Steps(WaitForSeconds.Of(0.1f), "second"));
+        Assert.NotEqual(first, second);
+        IEnumerator WaitForFirst()
+        {
+            yield return first;
+            _journal.Add($"first awaited@{_t.World.Time.FrameCount}");
+        }
+        owner.StartCoroutine(WaitForFirst());
+
+        owner.StopCoroutine(first);
+        Assert.False(first.IsRunning);
+        Assert.Null(first.Owner);
+        Assert.True(second.IsRunning);
+        _t.Frames(6);
+        Assert.Equal(["first:begin@1", "first:end@2", "second:begin@3", "first awaited@4", "second:end@8"], _journal);
+        Assert.False(second.IsRunning);
+    }
+
+    [Fact]
+    public void WaitsOfTheSameLengthAreSharedAndARoutineWaitingInALoopMakesNoGarbage()
+    {
+        Assert.Same(WaitForSeconds.Of(0.25f), WaitForSeconds.Of(0.25f));
+        Assert.NotSame(WaitForSeconds.Of(0.25f), WaitForSeconds.Of(0.5f));
+        Recorder owner = NewBehaviour();
+        int beats = 0;
+        IEnumerator Beat()
+        {
+            while (true)
+            {
+                beats++;
+                yield return WaitForSeconds.Of(beats % 2 == 0 ? 0.04f : 0.06f);
+            }
+        }
+        owner.StartCoroutine(Beat());
+        _t.Frames(10);
+        int before = beats;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        _t.Frames(200);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        Assert.Equal(0, allocated);
+        Assert.Equal(before + 80, beats);
     }
 }

@@ -7,11 +7,22 @@ public class InvokeTests
 {
     private readonly TestWorld _t = new(framesPerSecond: 50);
 
-    private sealed class Timer : Recorder
+    private class Timer : Recorder
     {
-        public List<int> Rang { get; } = [];
+        public List<int> Rang { get; } = new(256);
 
         public void Ring() => Rang.Add(World.Time.FrameCount);
+    }
+
+    private sealed class KitchenTimer : Timer
+    {
+        public int Reset { get; private set; }
+
+        private void ResetDial()
+        {
+            Reset++;
+            Invoke(nameof(ResetDial), 0.04f);
+        }
     }
 
     private Timer NewTimer()
@@ -77,5 +88,21 @@ public class InvokeTests
         timer.Invoke("NoSuchMethod", 0f);
         Assert.True(_t.World.Log.Contains(LogLevel.Error, "Trying to Invoke method: Timer.NoSuchMethod couldn't be called."));
         Assert.False(timer.IsInvoking());
+    }
+
+    [Fact]
+    public void CallsDeclaredOnABaseOrPrivatelyRunAndSchedulingThemAgainMakesNoGarbage()
+    {
+        KitchenTimer timer = _t.Object().AddComponent<KitchenTimer>();
+        _t.Frames(1);
+        timer.Invoke("ResetDial", 0f);
+        timer.InvokeRepeating(nameof(Timer.Ring), 0f, 0.1f);
+        _t.Frames(10);
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        _t.Frames(100);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        Assert.Equal(0, allocated);
+        Assert.Equal(55, timer.Reset);
+        Assert.Equal(23, timer.Rang.Count);
     }
 }
