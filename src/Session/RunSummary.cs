@@ -1,5 +1,6 @@
 using System.Text.Json;
 using PizzaShop.Game.Core;
+using PizzaShop.Platform.Prefs;
 using PizzaShop.Platform.Scene;
 
 namespace PizzaShop.Session;
@@ -49,6 +50,9 @@ public sealed record RunSummary
     /// <summary>Lines written to the log at error level.</summary>
     public int Errors { get; init; }
 
+    /// <summary>Saves that failed (each is also an error line); 0 when the store keeps no file.</summary>
+    public int SaveFailures { get; init; }
+
     /// <summary>The figures of <paramref name="world"/> now, after <paramref name="frames"/> frames.</summary>
     public static RunSummary Capture(World world, long frames)
     {
@@ -68,6 +72,7 @@ public sealed record RunSummary
             StarsEarned = stats.StarsEarned,
             Exceptions = world.ExceptionCount,
             Errors = world.Log.ErrorCount,
+            SaveFailures = (world.Prefs as FilePreferenceStore)?.Status.Failures ?? 0,
         };
     }
 

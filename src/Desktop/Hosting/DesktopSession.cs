@@ -19,6 +19,8 @@ namespace PizzaShop.Desktop.Hosting;
 /// </summary>
 public sealed class DesktopSession : IDisposable
 {
+    private static readonly TimeSpan[] QuitRetryPauses = [TimeSpan.FromMilliseconds(200), TimeSpan.FromMilliseconds(600)];
+
     private readonly FilePreferenceStore? _fileStore;
     private readonly List<PosixSignalRegistration> _signals = [];
     private volatile bool _signalled;
@@ -37,6 +39,15 @@ public sealed class DesktopSession : IDisposable
     public GameLoop Loop => Game.Loop;
 
     public ScriptedInput Input => Game.Input;
+
+    /// <summary>How saving goes; null when the scene keeps no save data.</summary>
+    public SaveStatus? SaveStatus => _fileStore?.Status;
+
+    /// <summary>True when the save at quit failed even after retries: the run's last progress is not on disk.</summary>
+    public bool ProgressLost { get; private set; }
+
+    /// <summary>The run's exit code: the progress lost at quit first, then errors that escaped game code.</summary>
+    public int ExitCode => ProgressLost ? ExitCodes.NotSaved : World.ExceptionCount == 0 ? ExitCodes.Ok : ExitCodes.Failure;
 
     /// <summary>True once a termination signal arrived; the host should end the run as if the window closed.</summary>
     public bool TerminationRequested => _signalled;
@@ -118,7 +129,10 @@ public sealed class DesktopSession : IDisposable
         }
     }
 
-    /// <summary>Asks the game to quit and runs the frame that delivers it, then saves.</summary>
+    /// <summary>
+    /// Asks the game to quit and runs the frame that delivers it, then saves, trying a few times more with
+    /// short pauses when the save fails; a save that still fails is reported and sets <see cref="ProgressLost"/>.
+    /// </summary>
     public void Quit(double frameDelta)
     {
         if (!World.HasQuit)
@@ -128,6 +142,23 @@ public sealed class DesktopSession : IDisposable
         }
 
         World.Prefs.Save();
+        foreach (var pause in QuitRetryPauses)
+        {
+            if (_fileStore is not { HasUnsavedChanges: true })
+            {
+                break;
+            }
+
+            Thread.Sleep(pause);
+            _fileStore.Save();
+        }
+
+        if (_fileStore is { HasUnsavedChanges: true } store)
+        {
+            ProgressLost = true;
+            var last = store.Status.LastSavedAt is { } at ? $"the last save that worked was {SaveNotice.Ago(DateTimeOffset.UtcNow - at)}" : "nothing was saved in this run";
+            World.Log.Error($"Progress could not be saved at quit ({store.Status.FailureCause}); {last}. The data folder is {store.Folder}.");
+        }
     }
 
     public void Dispose()

@@ -49,6 +49,6 @@ public sealed class HeadlessRunner
         Console.Out.WriteLine(session.Game.Summary().ToJson());
         HostLog.Info($"Headless: {world.Time.FrameCount} frames ({world.Time.UnscaledTime:F1} s of game time) in {watch.Elapsed.TotalMilliseconds:F0} ms, "
                      + $"{world.Log.ErrorCount} errors, {world.ExceptionCount} exceptions.");
-        return world.ExceptionCount == 0 ? ExitCodes.Ok : ExitCodes.Failure;
+        return session.ExitCode;
     }
 }

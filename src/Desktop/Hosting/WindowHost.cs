@@ -104,6 +104,7 @@ public sealed class WindowHost
             return failure.ExitCode;
         }
 
+        var banner = session.SaveStatus is { } saveStatus ? new SaveBanner(saveStatus) : null;
         var input = new DesktopInput(session.Input);
         var world = session.World;
         long frames = 0;
@@ -159,6 +160,7 @@ public sealed class WindowHost
 
             Raylib.BeginDrawing();
             painter.Paint(world);
+            banner?.Draw(painter.Text, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (_overlay)
             {
                 DrawOverlay(painter.Text, painter.LastStats, painter.LastInterfaceGraphics, audio);
@@ -188,7 +190,7 @@ public sealed class WindowHost
         }
 
         HostLog.Info($"{frames} frames, {world.Time.UnscaledTime:F1} s of game time, {_stats.FramesPerSecond:F0} fps over the last second, first frame {_firstFrameMs:F0} ms after the start.");
-        return world.ExceptionCount == 0 ? ExitCodes.Ok : ExitCodes.Failure;
+        return session.ExitCode;
     }
 
     // The host owns the screen: cameras learn the window's pixel size before each step.

@@ -111,6 +111,28 @@ public sealed class DesktopSessionTests : IDisposable
     }
 
     [Fact]
+    public void A_save_that_still_fails_at_quit_is_reported_counted_and_gives_exit_code_5()
+    {
+        var options = new DesktopOptions { DataDirectory = _folder };
+        using var session = DesktopSession.Start(Saving, options, new RecordingAudioService(), realClock: false, out _)!;
+        session.World.Prefs.SetInt("MoneyAmount", 420);
+        session.World.Prefs.Save();
+        Assert.Equal(ExitCodes.Ok, session.ExitCode);
+
+        // The folder goes away under the running game (a yanked drive, a clean-up script).
+        Directory.Delete(_folder, recursive: true);
+        session.World.Prefs.SetInt("MoneyAmount", 500);
+        session.Quit(1.0 / 60.0);
+
+        Assert.True(session.ProgressLost);
+        Assert.Equal(ExitCodes.NotSaved, session.ExitCode);
+        var summary = session.Game.Summary();
+        Assert.Equal(3, summary.SaveFailures);
+        Assert.Equal(summary.SaveFailures + 1, summary.Errors);
+        Assert.Contains(session.World.Log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Progress could not be saved at quit (the folder is gone); the last save that worked was just now.", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_data_folder_under_proc_is_refused_with_exit_code_4()
     {
         var session = DesktopSession.Start(Saving, new DesktopOptions { DataDirectory = "/proc/pizza-shop-test/data" }, new RecordingAudioService(), realClock: false, out var failure);

@@ -106,6 +106,61 @@ public sealed class FilePreferenceStoreLoadTests
         Assert.All(before, file => Assert.Equal(file.Value, File.ReadAllBytes(file.Key)));
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_start_from_damaged_files_only_says_where_they_are_kept(bool validBackup, bool expectNotice)
+    {
+        using var folder = new PrefsFolder();
+        File.WriteAllBytes(folder.MainPath, Garbage(80));
+        if (validBackup)
+        {
+            folder.Plant(FilePreferenceStore.BackupFileName, 1, BackupState);
+        }
+
+        using var store = folder.Open();
+
+        Assert.Equal(expectNotice ? folder.QuarantinePath : null, store.Status.DamagedKeptIn);
+    }
+
+    [Fact]
+    public void An_empty_leftover_temp_file_is_removed_without_a_quarantine()
+    {
+        using var folder = new PrefsFolder();
+        folder.Plant(FilePreferenceStore.MainFileName, 2, MainState);
+        File.WriteAllBytes(folder.File(FilePreferenceStore.MainFileName + FilePreferenceStore.TempInfix + "3"), []);
+
+        using var store = folder.Open();
+
+        Assert.Equal(250, store.GetInt("MoneyAmount"));
+        Assert.Empty(folder.TempFiles());
+        Assert.Empty(folder.QuarantinedFiles());
+        Assert.Empty(folder.Log);
+        Assert.Null(store.Status.DamagedKeptIn);
+    }
+
+    [Fact]
+    public void The_quarantine_keeps_the_newest_files_it_received_and_nothing_it_did_not_name()
+    {
+        using var folder = new PrefsFolder();
+        Directory.CreateDirectory(folder.QuarantinePath);
+        var older = Enumerable.Range(0, FilePreferenceStore.QuarantineLimit + 2)
+            .Select(day => Path.Combine(folder.QuarantinePath, $"prefs.dat.202601{day + 10:D2}T080000Z"))
+            .ToList();
+        older.ForEach(path => File.WriteAllText(path, "old damage"));
+        string someoneElses = Path.Combine(folder.QuarantinePath, "notes.txt");
+        File.WriteAllText(someoneElses, "keep me");
+        File.WriteAllBytes(folder.MainPath, Garbage(50));
+
+        using (folder.Open(time: new FakeTime(new DateTimeOffset(2026, 2, 1, 9, 0, 0, TimeSpan.Zero))))
+        {
+        }
+
+        var kept = folder.QuarantinedFiles().Select(Path.GetFileName).Order().ToList();
+        var expected = older.Skip(3).Select(Path.GetFileName).Append("prefs.dat.20260201T090000Z").Append("notes.txt").Order().ToList();
+        Assert.Equal(expected, kept);
+    }
+
     [Fact]
     public void Files_damaged_on_two_starts_get_distinct_quarantine_names()
     {
