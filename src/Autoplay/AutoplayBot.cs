@@ -90,11 +90,14 @@ public sealed class AutoplayBot
         }
     }
 
+    /// <summary>Adds an activity made for this bot's context, after the shipped ones.</summary>
+    internal void Add(Func<BotContext, BotActivity> create) => _chooser.Add(create(_context));
+
     /// <summary>The activity the bot would start if it chose now (nothing is started).</summary>
     internal BotActivity? Preferred()
     {
         Survey();
-        return _survey.Ready ? _chooser.Choose() : null;
+        return _chooser.Choose(JoystickFree());
     }
 
     private void Survey()
@@ -108,25 +111,40 @@ public sealed class AutoplayBot
         }
     }
 
+    /// <summary>The character can be steered: it is there, and no screen has taken the joystick over.</summary>
+    private bool JoystickFree() =>
+        _survey.Ready && _survey.Controller is { isDance: false } && _survey.Joystick is { isStopped: false } joystick
+        && joystick.GameObject.ActiveInHierarchy;
+
     private void Think()
     {
         Survey();
-        if (!_survey.Ready || _survey.Controller is not { } controller || _survey.Joystick is not { } joystick || joystick.isStopped
-            || !joystick.GameObject.ActiveInHierarchy || controller.isDance)
+        bool joystickFree = JoystickFree();
+        if (!joystickFree && (_current is null || _current.NeedsJoystick))
         {
-            // Nothing to steer with: a screen has the game, or the scene is not there yet.
+            // A screen has the game, or the scene is not there yet: walks wait, work on the interface goes on.
             _hand.Release();
-            return;
-        }
-
-        bool finished = _current is null || _current.Finished();
-        if (finished || Now >= _current!.Deadline)
-        {
-            if (!finished)
+            if (_chooser.Choose(joystickFree) is not { } onScreen)
             {
-                GiveUp();
+                return;
             }
-            Choose();
+            Start(onScreen);
+        }
+        else
+        {
+            bool finished = _current is null || _current.Finished();
+            if (finished || Now >= _current!.Deadline)
+            {
+                if (!finished)
+                {
+                    GiveUp();
+                }
+                _current = null;
+                if (_chooser.Choose(joystickFree) is { } next)
+                {
+                    Start(next);
+                }
+            }
         }
         if (_current is null)
         {
@@ -138,21 +156,20 @@ public sealed class AutoplayBot
         }
     }
 
-    private void Choose()
+    private void Start(BotActivity activity)
     {
-        _current = _chooser.Choose();
-        if (_current is not null)
-        {
-            _current.Start();
-            GoalsStarted++;
-        }
+        _current = activity;
+        activity.Start();
+        GoalsStarted++;
     }
 
     private void GiveUp()
     {
         BotActivity activity = _current!;
         GoalsAbandoned++;
-        LastAbandoned = FormattableString.Invariant($"{activity} at {Now:F2} s from ({_context.PlayerPosition.X:F2}, {_context.PlayerPosition.Z:F2})");
+        LastAbandoned = _survey.Ready
+            ? FormattableString.Invariant($"{activity} at {Now:F2} s from ({_context.PlayerPosition.X:F2}, {_context.PlayerPosition.Z:F2})")
+            : FormattableString.Invariant($"{activity} at {Now:F2} s");
         if (activity.Subject is { } subject)
         {
             _context.Cooldowns.Add(subject, Now + CooldownSeconds);

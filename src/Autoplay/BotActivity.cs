@@ -17,6 +17,12 @@ internal abstract class BotActivity(BotContext bot)
     /// <summary>Game time by which <see cref="Finished"/> must hold; set by <see cref="Start"/>.</summary>
     public double Deadline { get; protected set; }
 
+    /// <summary>
+    /// Walks the character: chosen and held only while the joystick is free. Activities on the interface
+    /// go on while a screen has taken the joystick over.
+    /// </summary>
+    public virtual bool NeedsJoystick => false;
+
     /// <summary>What a give-up leaves alone for a while (a seat's garbage, a station), or null.</summary>
     public abstract object? Subject { get; }
 

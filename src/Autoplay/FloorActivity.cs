@@ -36,6 +36,8 @@ internal abstract class FloorActivity(BotContext bot) : BotActivity(bot)
     /// <summary>At the spot, standing still.</summary>
     protected bool Standing => _phase == GoalPhase.Hold;
 
+    public sealed override bool NeedsJoystick => true;
+
     public sealed override bool Hold()
     {
         switch (_phase)

@@ -4,9 +4,11 @@ using PizzaShop.Autoplay.Activities;
 using PizzaShop.Game.Control;
 using PizzaShop.Game.Floor;
 using PizzaShop.Game.SceneSetup;
+using PizzaShop.Game.Screens;
 using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Physics;
 using PizzaShop.Platform.Scene;
+using PizzaShop.Platform.UI;
 using PizzaShop.Session;
 
 namespace PizzaShop.Game.Tests.Autoplay;
@@ -43,6 +45,26 @@ public class BotControlTests
         host.RunSeconds(3);
         Assert.NotEqual(stopped, PlayerPosition(session.World));
         Assert.Equal(0, session.World.ExceptionCount);
+    }
+
+    [Fact]
+    public void WhileAScreenHasTheJoystickTheBotStillWorksTheInterface()
+    {
+        (GameSession session, AutoplayBot bot) = StartShop();
+        World world = session.World;
+        GameObject settings = world.FindObjectOfType<SettingsPanel>(includeInactive: true)!.GameObject;
+        bot.Add(context => new OpenSettings(context, settings));
+        var host = session.Headless(60);
+        host.RunSeconds(3);
+        // Walking outranks it while the joystick is free.
+        Assert.False(settings.ActiveSelf);
+
+        world.FindObjectOfType<Joystick>()!.ResetJoystick();
+        Assert.True(host.RunUntil(() => settings.ActiveSelf, 1), bot.ToString());
+        Vector3 stopped = PlayerPosition(world);
+        host.RunSeconds(2);
+        Assert.Equal(stopped, PlayerPosition(world));
+        Assert.Equal(0, world.ExceptionCount);
     }
 
     [Fact]
@@ -106,5 +128,25 @@ public class BotControlTests
         // Given up, it goes back to the round instead of trying again at once.
         Assert.True(host.RunUntil(() => shelf.collectedFoods.Count > 0, 40), bot.ToString());
         Assert.Equal(0, world.ExceptionCount);
+    }
+
+    /// <summary>Opens the settings window with its button whenever the window is shut; wanted least of all.</summary>
+    private sealed class OpenSettings(BotContext context, GameObject window) : BotActivity(context)
+    {
+        private Button? _button;
+
+        public override object? Subject => _button;
+
+        public override int Priority()
+        {
+            _button = InterfaceClicker.FindButton(Bot.World, "SettingsButton");
+            return _button is not null && !window.ActiveSelf ? Urgency.None + 1 : Urgency.None;
+        }
+
+        public override void Start() => Deadline = Bot.Now + 2;
+
+        public override bool Finished() => window.ActiveSelf;
+
+        public override bool Hold() => Bot.Clicker.Click(_button!) != ClickStatus.Unreachable;
     }
 }
