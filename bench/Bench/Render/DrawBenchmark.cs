@@ -15,7 +15,7 @@ namespace PizzaShop.Bench.Render;
 /// 1920x1080x24"). The shop played by the bot is drawn as the game draws it, in turns with raylib's own
 /// batched drawing of the same instances (each a coloured cube at the instance's place and size, no
 /// interface), at 1280 × 720 and 1920 × 1080; the ratio game / raylib is taken turn by turn and its
-/// median printed. Then the test scene's crowd scaling at 10, 100 and 300 people, and the time from the
+/// median printed. The world stands still while frames are timed, so every turn draws the same frame. Then the test scene's crowd scaling at 10, 100 and 300 people, and the time from the
 /// process start to the first frame of an empty window, the reference the game's start is held to.
 /// Usage: draw [seconds per turn] [turns]
 /// </summary>
@@ -69,7 +69,8 @@ public static class DrawBenchmark
             session.Loop.Frame(Step);
         }
 
-        Console.WriteLine("shop       size  instances  draws  vertices   game fps  raylib fps  ratio");
+        Console.WriteLine("shop                                        frames per second       cpu ms per frame");
+        Console.WriteLine("shop       size  instances  draws  vertices      game  raylib  ratio      game  raylib  ratio");
         foreach (var (width, height) in (ReadOnlySpan<(int, int)>)[(1280, 720), (1920, 1080)])
         {
             if (!Resize(width, height))
@@ -79,26 +80,25 @@ public static class DrawBenchmark
             }
 
             session.Input.ScreenSize = new Vector2(width, height);
+            SizeCamera(session.World);
+            session.Loop.Frame(Step);
             var cubes = new List<(Vector3 Position, Vector3 Size, Color Color)>();
-            var game = new List<double>();
-            var raylib = new List<double>();
-            var ratios = new List<double>();
+            var game = new List<Turn>();
+            var raylib = new List<Turn>();
             for (var turn = 0; turn < turns; turn++)
             {
-                game.Add(Frames(seconds, () =>
-                {
-                    session.Loop.Frame(Step);
-                    SizeCamera(session.World);
-                    painter.Paint(session.World);
-                }));
+                game.Add(Frames(seconds, () => painter.Paint(session.World)));
                 Snapshot(painter.List, cubes);
                 var camera = SceneRenderer.ToRaylibCamera(WorldRenderer.ViewOf(session.World));
                 raylib.Add(Frames(seconds, () => Cubes(camera, cubes)));
-                ratios.Add(game[^1] / raylib[^1]);
             }
 
             var stats = painter.LastStats;
-            Console.WriteLine($"     {width,4}x{height,-4}  {stats.Instances,9}  {stats.DrawCalls,5}  {stats.Vertices,8}  {Median(game),9:F0}  {Median(raylib),10:F0}  {Median(ratios),5:F2}");
+            var fpsRatio = Median(game.Zip(raylib, (g, r) => g.Fps / r.Fps));
+            var cpuRatio = Median(game.Zip(raylib, (g, r) => r.CpuMs / g.CpuMs));
+            Console.WriteLine(
+                $"     {width,4}x{height,-4}  {stats.Instances,9}  {stats.DrawCalls,5}  {stats.Vertices,8}  {Median(game.Select(g => g.Fps)),8:F0}  {Median(raylib.Select(r => r.Fps)),6:F0}  {fpsRatio,5:F2}"
+                + $"  {Median(game.Select(g => g.CpuMs)),8:F2}  {Median(raylib.Select(r => r.CpuMs)),6:F2}  {cpuRatio,5:F2}");
         }
 
         Resize(1280, 720);
@@ -106,36 +106,34 @@ public static class DrawBenchmark
 
     private static void Crowd(ScreenPainter painter, double seconds, int turns)
     {
-        Console.WriteLine("crowd  people  instances  draws  vertices   fps  ms/frame");
+        Console.WriteLine("crowd  people  instances  draws  vertices   fps  ms/frame  cpu ms");
         foreach (var people in (ReadOnlySpan<int>)[10, 100, 300])
         {
             var session = GameSession.Start(new GameSessionOptions { Seed = 1, Scene = TestWorld.Builder(people), Audio = new SilentAudioService() });
+            SizeCamera(session.World);
             for (var i = 0; i < 60; i++)
             {
                 session.Loop.Frame(Step);
             }
 
-            var fps = new List<double>();
+            var measured = new List<Turn>();
             for (var turn = 0; turn < turns; turn++)
             {
-                fps.Add(Frames(seconds, () =>
-                {
-                    session.Loop.Frame(Step);
-                    SizeCamera(session.World);
-                    painter.Paint(session.World);
-                }));
+                measured.Add(Frames(seconds, () => painter.Paint(session.World)));
             }
 
             var stats = painter.LastStats;
-            var median = Median(fps);
-            Console.WriteLine($"       {people,6}  {stats.Instances,9}  {stats.DrawCalls,5}  {stats.Vertices,8}  {median,4:F0}  {1000.0 / median,8:F2}");
+            var fps = Median(measured.Select(m => m.Fps));
+            Console.WriteLine($"       {people,6}  {stats.Instances,9}  {stats.DrawCalls,5}  {stats.Vertices,8}  {fps,4:F0}  {1000.0 / fps,8:F2}  {Median(measured.Select(m => m.CpuMs)),6:F2}");
         }
     }
 
-    // Frames per second of whole frames (drawing and the swap) over about the given wall time.
-    private static double Frames(double seconds, Action draw)
+    // Whole frames (drawing and the swap) over about the given wall time: frames per second, and the
+    // processor time of all the process's threads per frame, which other work on the machine disturbs less.
+    private static Turn Frames(double seconds, Action draw)
     {
         var start = Stopwatch.GetTimestamp();
+        var cpu = Environment.CpuUsage.TotalTime;
         var frames = 0;
         double elapsed;
         do
@@ -147,8 +145,10 @@ public static class DrawBenchmark
             elapsed = Stopwatch.GetElapsedTime(start).TotalSeconds;
         }
         while (elapsed < seconds);
-        return frames / elapsed;
+        return new Turn(frames / elapsed, (Environment.CpuUsage.TotalTime - cpu).TotalMilliseconds / frames);
     }
+
+    private readonly record struct Turn(double Fps, double CpuMs);
 
     private static void SizeCamera(Platform.Scene.World world)
     {
@@ -163,9 +163,12 @@ public static class DrawBenchmark
     private static void Snapshot(DrawList list, List<(Vector3 Position, Vector3 Size, Color Color)> cubes)
     {
         cubes.Clear();
-        foreach (var kind in Enum.GetValues<PrimitiveKind>())
+        foreach (var pass in Enum.GetValues<DrawPass>())
         {
-            Add(list.Batch(kind), cubes);
+            foreach (var kind in Enum.GetValues<PrimitiveKind>())
+            {
+                Add(list.Batch(kind, pass), cubes);
+            }
         }
 
         Add(list.Shadows, cubes);
@@ -209,7 +212,7 @@ public static class DrawBenchmark
         return Raylib.GetScreenWidth() == width && Raylib.GetScreenHeight() == height;
     }
 
-    private static double Median(List<double> values)
+    private static double Median(IEnumerable<double> values)
     {
         var sorted = values.Order().ToArray();
         return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;

@@ -47,7 +47,7 @@ public static class RenderBenchmark
             var vertices = 0;
             foreach (var kind in Enum.GetValues<PrimitiveKind>())
             {
-                var count = list.Batch(kind).Count;
+                var count = list.CountOf(kind);
                 instances += count;
                 vertices += count * MeshFactory.Build(kind).VertexCount;
             }

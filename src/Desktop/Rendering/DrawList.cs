@@ -12,9 +12,17 @@ public sealed class DrawList
 {
     public const int MaxJoints = 32;
 
-    private static readonly int KindCount = Enum.GetValues<PrimitiveKind>().Length;
+    /// <summary>A piece whose top is this high or lower, at most this thick and at least this wide each way counts as ground.</summary>
+    public const float GroundTop = 0.1f;
 
-    private readonly InstanceBatch[] _batches = new InstanceBatch[KindCount];
+    public const float GroundThickness = 0.25f;
+
+    public const float GroundWidth = 1f;
+
+    private static readonly int KindCount = Enum.GetValues<PrimitiveKind>().Length;
+    private static readonly int PassCount = Enum.GetValues<DrawPass>().Length;
+
+    private readonly InstanceBatch[] _batches = new InstanceBatch[KindCount * PassCount];
     private readonly InstanceBatch _shadows = new();
     private readonly List<TextLabel> _labels = [];
     private readonly Matrix4x4[] _jointWorld = new Matrix4x4[MaxJoints];
@@ -40,7 +48,20 @@ public sealed class DrawList
 
     public IReadOnlyList<TextLabel> Labels => _labels;
 
-    public InstanceBatch Batch(PrimitiveKind kind) => _batches[(int)kind];
+    /// <summary>The instances of one mesh in one pass.</summary>
+    public InstanceBatch Batch(PrimitiveKind kind, DrawPass pass = DrawPass.Opaque) => _batches[((int)pass * KindCount) + (int)kind];
+
+    /// <summary>Instances of one mesh over every pass.</summary>
+    public int CountOf(PrimitiveKind kind)
+    {
+        var count = 0;
+        for (var pass = 0; pass < PassCount; pass++)
+        {
+            count += Batch(kind, (DrawPass)pass).Count;
+        }
+
+        return count;
+    }
 
     public void Clear()
     {
@@ -90,7 +111,7 @@ public sealed class DrawList
             var color = part.ColorSlot == model.SecondarySlot && secondary is { } second && palette is null
                 ? second
                 : SlotColor(model, part.ColorSlot, primary, palette);
-            _batches[(int)part.Mesh].Add(GameSpace.ToRaylib(partWorld), color);
+            Queue(part.Mesh, partWorld, color);
         }
 
         if (shadow && model.ShadowSize != Vector2.Zero)
@@ -103,7 +124,26 @@ public sealed class DrawList
     public void DrawPrimitive(PrimitiveKind mesh, in Matrix4x4 world, Rgba color)
     {
         Objects++;
-        _batches[(int)mesh].Add(GameSpace.ToRaylib(world), color);
+        Queue(mesh, world, color);
+    }
+
+    /// <summary>
+    /// True for a flat, upright, wide piece at floor level (grass, road, floor tiles), whose pixels are
+    /// mostly hidden under what stands on it.
+    /// </summary>
+    public static bool IsGround(PrimitiveKind mesh, in Matrix4x4 world)
+    {
+        if (mesh is not (PrimitiveKind.Cube or PrimitiveKind.Plane))
+        {
+            return false;
+        }
+
+        var up = new Vector3(world.M21, world.M22, world.M23);
+        var height = mesh == PrimitiveKind.Cube ? up.Length() : 0f;
+        var width = new Vector3(world.M11, world.M12, world.M13).Length();
+        var depth = new Vector3(world.M31, world.M32, world.M33).Length();
+        var upright = MathF.Abs(world.M12) < 1e-3f * width && MathF.Abs(world.M32) < 1e-3f * depth;
+        return upright && height <= GroundThickness && width >= GroundWidth && depth >= GroundWidth && world.M42 + (height / 2f) <= GroundTop;
     }
 
     /// <summary>
@@ -121,6 +161,12 @@ public sealed class DrawList
     }
 
     public void DrawLabel(in TextLabel label) => _labels.Add(label);
+
+    private void Queue(PrimitiveKind mesh, in Matrix4x4 world, Rgba color)
+    {
+        var pass = color.A < 0.999f ? DrawPass.Translucent : IsGround(mesh, world) ? DrawPass.Ground : DrawPass.Opaque;
+        Batch(mesh, pass).Add(GameSpace.ToRaylib(world), color);
+    }
 
     private static Rgba SlotColor(ModelDefinition model, int slot, Rgba? primary, IReadOnlyList<Rgba>? palette)
     {

@@ -13,6 +13,7 @@ namespace PizzaShop.Desktop.Rendering;
 public sealed unsafe class SceneRenderer : IDisposable
 {
     private static readonly PrimitiveKind[] Kinds = Enum.GetValues<PrimitiveKind>();
+    private static readonly DrawPass[] Passes = Enum.GetValues<DrawPass>();
 
     private readonly Mesh[] _meshes = new Mesh[Kinds.Length];
     private readonly TextRenderer _text;
@@ -77,18 +78,21 @@ public sealed unsafe class SceneRenderer : IDisposable
         var drawCalls = 0;
         var instances = 0;
         var vertices = 0;
-        for (var i = 0; i < Kinds.Length; i++)
+        foreach (var pass in Passes)
         {
-            var batch = List.Batch(Kinds[i]);
-            if (batch.Count == 0)
+            for (var i = 0; i < Kinds.Length; i++)
             {
-                continue;
-            }
+                var batch = List.Batch(Kinds[i], pass);
+                if (batch.Count == 0)
+                {
+                    continue;
+                }
 
-            Raylib.DrawMeshInstanced(_meshes[i], _litMaterial, batch.Matrices, batch.Count);
-            drawCalls++;
-            instances += batch.Count;
-            vertices += batch.Count * _meshes[i].VertexCount;
+                Raylib.DrawMeshInstanced(_meshes[i], _litMaterial, batch.Matrices, batch.Count);
+                drawCalls++;
+                instances += batch.Count;
+                vertices += batch.Count * _meshes[i].VertexCount;
+            }
         }
 
         var shadows = List.Shadows;

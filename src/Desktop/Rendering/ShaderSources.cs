@@ -19,21 +19,31 @@ public static class ShaderSources
 
         """;
 
+    // Lit per vertex: the meshes are low-poly and mostly flat-faced, where per-vertex and per-pixel
+    // lighting agree, and the software rasteriser then shades each pixel with a multiply instead of the
+    // whole light model. Only the floor-contact darkening stays per pixel, as it changes within tall faces.
     public const string LitVertex = InstancedVertexHeader + """
-        out vec3 fragNormal;
-        out vec4 fragTint;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        out vec4 fragColor;
         out float fragHeight;
 
         void main()
         {
             mat4 m = instanceTransform;
-            fragTint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            vec4 tint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             vec4 world = m * vec4(vertexPosition, 1.0);
             // The cofactor matrix is the inverse transpose up to a positive factor: right for normals
             // under non-uniform scale, and far cheaper per vertex than inverse() on software GL.
             mat3 cofactor = mat3(cross(m[1].xyz, m[2].xyz), cross(m[2].xyz, m[0].xyz), cross(m[0].xyz, m[1].xyz));
-            fragNormal = cofactor * vertexNormal;
+            vec3 n = normalize(cofactor * vertexNormal);
+            // Half-Lambert keeps the unlit side soft and colourful instead of dark.
+            float wrap = dot(n, -lightDirection) * 0.5 + 0.5;
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            fragColor = vec4(tint.rgb * (ambient + lightColor * (wrap * wrap)), tint.a);
             fragHeight = world.y;
             gl_Position = mvp * world;
         }
@@ -41,26 +51,14 @@ public static class ShaderSources
 
     public const string LitFragment = """
         #version 330
-        in vec3 fragNormal;
-        in vec4 fragTint;
+        in vec4 fragColor;
         in float fragHeight;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 skyAmbient;
-        uniform vec3 groundAmbient;
         out vec4 finalColor;
 
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            // Half-Lambert keeps the unlit side soft and colourful instead of dark.
-            float wrap = dot(n, -lightDirection) * 0.5 + 0.5;
-            float diffuse = wrap * wrap;
-            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             // A touch of darkening right at floor level grounds objects without real shadows.
-            float contact = mix(0.88, 1.0, clamp(fragHeight * 6.0, 0.0, 1.0));
-            vec3 lit = fragTint.rgb * (ambient + lightColor * diffuse) * contact;
-            finalColor = vec4(lit, fragTint.a);
+            finalColor = vec4(fragColor.rgb * mix(0.88, 1.0, clamp(fragHeight * 6.0, 0.0, 1.0)), fragColor.a);
         }
         """;
 

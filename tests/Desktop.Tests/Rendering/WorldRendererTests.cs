@@ -223,11 +223,14 @@ public class WorldRendererTests
         var colours = new HashSet<Rgba>();
         foreach (var kind in Enum.GetValues<PrimitiveKind>())
         {
-            var batch = _list.Batch(kind);
-            for (var i = 0; i < batch.Count; i++)
+            foreach (var pass in Enum.GetValues<DrawPass>())
             {
-                var m = batch.Matrices[i];
-                colours.Add(new Rgba(m.M41, m.M42, m.M43, m.M44));
+                var batch = _list.Batch(kind, pass);
+                for (var i = 0; i < batch.Count; i++)
+                {
+                    var m = batch.Matrices[i];
+                    colours.Add(new Rgba(m.M41, m.M42, m.M43, m.M44));
+                }
             }
         }
 
