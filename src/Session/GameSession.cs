@@ -19,7 +19,7 @@ namespace PizzaShop.Session;
 public sealed class GameSession
 {
     /// <summary>Where the default clock starts: a fixed local date, so date texts repeat from run to run.</summary>
-    public static readonly DateTime DefaultClockStart = new(2025, 3, 1, 9, 0, 0, DateTimeKind.Local);
+    public static readonly DateTime DefaultClockStart = WorldServices.DefaultClockStart;
 
     private readonly int? _startStep;
     private bool _stepRestored;
@@ -61,8 +61,11 @@ public sealed class GameSession
             Ads = options.Ads ?? new ScriptedAdService(),
             Vibration = options.Vibration ?? new RecordingVibration(),
             Links = options.Links ?? new RecordingLinkOpener(),
+            DataFolder = options.DataFolder,
         };
         var world = new World(services);
+        // The run's figures count the game's events from the very first frame.
+        GameStats.Of(world);
         var loop = new GameLoop(world);
         var session = new GameSession(world, loop, input, options.StartStep);
         if (followingClock is not null)

@@ -42,6 +42,9 @@ public sealed class GameSessionOptions
 
     public DebugLog? Log { get; init; }
 
+    /// <summary>The folder of the player's data (settings files are read beside the store); none when unset.</summary>
+    public string? DataFolder { get; init; }
+
     public IAudioService? Audio { get; init; }
 
     public IAdService? Ads { get; init; }

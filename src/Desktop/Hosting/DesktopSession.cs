@@ -87,6 +87,7 @@ public sealed class DesktopSession : IDisposable
         {
             Seed = options.Seed ?? (realClock ? Environment.TickCount : 1),
             Prefs = fileStore,
+            DataFolder = fileStore?.Folder,
             Input = new ScriptedInput { ScreenSize = new System.Numerics.Vector2(options.Width, options.Height) },
             Clock = realClock ? new SystemClock() : null,
             Log = log,

@@ -1,6 +1,5 @@
 using System.Globalization;
 using PizzaShop.Platform.Ads;
-using PizzaShop.Platform.Prefs;
 using PizzaShop.Platform.Scene;
 
 namespace PizzaShop.Game.Ads;
@@ -285,8 +284,7 @@ public sealed class AdManager : Behaviour
     {
         if (AppKey is null)
         {
-            string? folder = World.Prefs is FilePreferenceStore store ? store.Folder : null;
-            AdSettings settings = AdSettings.Load(folder);
+            AdSettings settings = AdSettings.Load(World.Services.DataFolder);
             if (settings.Problem is not null && !_settingsReported)
             {
                 _settingsReported = true;

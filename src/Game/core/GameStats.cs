@@ -3,31 +3,47 @@ using PizzaShop.Platform.Scene;
 namespace PizzaShop.Game.Core;
 
 /// <summary>
-/// Running totals of one play session (sales, collected notes, thrown garbage, unlocks), kept per world
-/// so they outlast scene reloads. Read by the run summary and the benchmarks; no game rule reads them.
+/// Running totals of one play session (sales, collected notes, thrown garbage, unlocks, stars), counted
+/// from the world's <see cref="GameEvents"/> and kept per world, so they outlast scene reloads. Read by
+/// the run summary, the bot and the benchmarks; no game rule reads or writes them.
 /// </summary>
 public sealed class GameStats : IWorldSystem
 {
-    public int CustomersServed { get; set; }
+    private GameStats(GameEvents events)
+    {
+        events.CustomerPaid += items =>
+        {
+            CustomersServed++;
+            ItemsSold += items;
+        };
+        events.NoteCollected += () => NotesCollected++;
+        events.GarbageThrown += () => GarbageThrown++;
+        events.BuyPointUnlocked += () => BuyPointsUnlocked++;
+        events.StarsGiven += stars => StarsEarned += stars;
+    }
 
-    public int ItemsSold { get; set; }
+    public int CustomersServed { get; private set; }
 
-    public int NotesCollected { get; set; }
+    public int ItemsSold { get; private set; }
 
-    public int GarbageThrown { get; set; }
+    public int NotesCollected { get; private set; }
 
-    public int BuyPointsUnlocked { get; set; }
+    public int GarbageThrown { get; private set; }
 
-    /// <summary>Stars handed out by unlocks and reveals.</summary>
-    public int StarsEarned { get; set; }
+    public int BuyPointsUnlocked { get; private set; }
 
-    /// <summary>The world's totals, created on first use.</summary>
+    public int StarsEarned { get; private set; }
+
+    /// <summary>
+    /// The world's totals. Counting starts with the first call, so whoever starts a run (the session, a
+    /// test's scene) asks for them before the scene loads.
+    /// </summary>
     public static GameStats Of(World world)
     {
         GameStats? stats = world.GetSystem<GameStats>();
         if (stats is null)
         {
-            stats = new GameStats();
+            stats = new GameStats(GameEvents.Of(world));
             world.AddSystem(stats);
         }
         return stats;

@@ -254,9 +254,7 @@ public sealed class Customer : Behaviour
     public void PayMoney()
     {
         int notes = buyFoodCapacity * foodPrice;
-        GameStats stats = GameStats.Of(World);
-        stats.CustomersServed++;
-        stats.ItemsSold += buyFoodCapacity;
+        GameEvents.Of(World).RaiseCustomerPaid(buyFoodCapacity);
         for (int i = 0; i < notes; i++)
         {
             LayNote(billingDesk.moneyPile);

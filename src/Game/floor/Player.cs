@@ -199,7 +199,7 @@ public sealed class Player : Behaviour
             .OnComplete(() =>
             {
                 _GameManager.AddMoney(NoteValue);
-                GameStats.Of(World).NotesCollected++;
+                GameEvents.Of(World).RaiseNoteCollected();
                 MoneyPoolManager.Instance.ReturnMoneyObject(flying);
             });
     }

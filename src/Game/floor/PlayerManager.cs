@@ -84,7 +84,7 @@ public sealed class PlayerManager : Behaviour
             }
             if (item.isGarbageItem)
             {
-                GameStats.Of(World).GarbageThrown++;
+                GameEvents.Of(World).RaiseGarbageThrown();
             }
             item.GotoTrashBin(bin);
             collectedFood.Remove(item);

@@ -176,7 +176,7 @@ public sealed class BuyPoint : Behaviour
         objectToUnlock.Transform.TweenPunchScale(new Vector3(0.1f, 1f, 0.1f), animDuration, 7, 1f);
         UnlockObject();
         StarReward.Give(World, UnlockStars);
-        GameStats.Of(World).BuyPointsUnlocked++;
+        GameEvents.Of(World).RaiseBuyPointUnlocked();
         BuyPointsManager.instance.UnlockNextBuyPoint();
         GameObject.GetComponentInParent<Area>()?.GetComponentInChildren<CustomerSpawner>()?.SpawnCustomer();
         SoundManager.instance.Play_Clip(SoundManager.instance.Unlock);

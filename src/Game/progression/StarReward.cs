@@ -16,6 +16,6 @@ public static class StarReward
             return;
         }
         Coins_Manager.SetStar(stars);
-        GameStats.Of(world).StarsEarned += stars;
+        GameEvents.Of(world).RaiseStarsGiven(stars);
     }
 }

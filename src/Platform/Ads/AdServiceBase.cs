@@ -12,7 +12,7 @@ namespace PizzaShop.Platform.Ads;
 /// <see cref="InitializationDelay"/> seconds of real time, counted from the first step that sees them.</para>
 /// <para>The service outlives scene reloads; subscribers unsubscribe when they go away.</para>
 /// </summary>
-public abstract class AdServiceBase : IAdService, IWorldSystem
+public abstract class AdServiceBase : IAdService, IWorldSystem, IWorldService
 {
     /// <summary>Height in pixels a loaded banner reports (tablet banners are taller).</summary>
     public const int BannerHeight = 50;

@@ -1,6 +1,4 @@
-using PizzaShop.Platform.Prefs;
 using PizzaShop.Platform.Scene;
-using PizzaShop.Platform.Services;
 
 namespace PizzaShop.Platform.Hosting;
 
@@ -17,10 +15,15 @@ public sealed class GameLoop
     public GameLoop(World world)
     {
         World = world;
-        // Scripted input (tests, the bot, the desktop's mouse feed) takes its queued changes frame by frame.
-        AddBeforeFrame(static w => (w.Input as ScriptedInput)?.BeginFrame());
-        // The file store autosaves while dirty, off the frame thread, at most every few seconds.
-        AddAfterFrame(static w => (w.Prefs as FilePreferenceStore)?.Tick(w.Time.UnscaledTimeAsDouble));
+        // Services that take part in the frames (input taking its queued changes, the store autosaving) come first.
+        foreach (object service in world.Services.All)
+        {
+            if (service is IWorldService frames)
+            {
+                AddBeforeFrame(frames.BeforeFrame);
+                AddAfterFrame(frames.AfterFrame);
+            }
+        }
     }
 
     public World World { get; }

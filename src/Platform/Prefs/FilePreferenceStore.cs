@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using PizzaShop.Platform.Scene;
 using PizzaShop.Platform.Services;
 
 namespace PizzaShop.Platform.Prefs;
@@ -28,7 +29,7 @@ namespace PizzaShop.Platform.Prefs;
 /// handler may call <see cref="Save"/>); autosave serialises and writes on a background task, and its log lines
 /// reach the sink on the next <see cref="Tick"/> or <see cref="Save"/>, on the caller's thread.</para>
 /// </remarks>
-public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
+public sealed class FilePreferenceStore : IPreferenceStore, IWorldService, IDisposable
 {
     /// <summary>Name of the store's file in the data folder.</summary>
     public const string MainFileName = "prefs.dat";
@@ -261,6 +262,9 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     /// changes it starts an autosave at most once per autosave interval, and never while one is still running;
     /// the frame thread only copies the entries, the background task serialises and writes them.
     /// </summary>
+    // Autosaves while dirty, off the frame thread, at most every few seconds.
+    void IWorldService.AfterFrame(World world) => Tick(world.Time.UnscaledTimeAsDouble);
+
     public void Tick(double unscaledNow)
     {
         DrainDeferredLog();

@@ -43,7 +43,10 @@ public sealed class World
         Tweens = new TweenRunner(this);
         AddSystem(Physics);
         AddSystem(Tweens);
-        (services.Ads as AdServiceBase)?.Attach(this);
+        foreach (object service in services.All)
+        {
+            (service as IWorldService)?.Attach(this);
+        }
     }
 
     public WorldServices Services { get; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PizzaShop.Platform.Scene;
 
 namespace PizzaShop.Platform.Services;
 
@@ -16,7 +17,7 @@ namespace PizzaShop.Platform.Services;
 /// finger 0, as a phone reports it, unless the script drives fingers of its own.</item>
 /// </list>
 /// </summary>
-public sealed class ScriptedInput : IInput
+public sealed class ScriptedInput : IInput, IWorldService
 {
     private const int MouseButtonCount = 3;
     private static readonly int ChannelCount = MouseButtonCount + Enum.GetValues<Key>().Length;
@@ -147,6 +148,8 @@ public sealed class ScriptedInput : IInput
     public void CancelTouch(int fingerId) => RequestEnd(fingerId, canceled: true);
 
     /// <summary>Rolls the state over to a new frame; the host calls it once before each frame.</summary>
+    void IWorldService.BeforeFrame(World world) => BeginFrame();
+
     public void BeginFrame()
     {
         FrameCount++;

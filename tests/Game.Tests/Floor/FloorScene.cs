@@ -7,11 +7,9 @@ using PizzaShop.Game.SceneSetup;
 using PizzaShop.Game.Screens;
 using PizzaShop.Game.Staff;
 using PizzaShop.Platform.Hosting;
-using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Navigation;
 using PizzaShop.Platform.Physics;
 using PizzaShop.Platform.Prefs;
-using PizzaShop.Platform.Rendering;
 using PizzaShop.Platform.Scene;
 using PizzaShop.Platform.Services;
 using PizzaShop.Platform.UI;
@@ -42,6 +40,7 @@ internal sealed class FloorScene : IDisposable
         Prefs = prefs ?? new MemoryPreferenceStore();
         World = new World(new WorldServices { Seed = 7, Prefs = Prefs, Audio = Audio });
         Host = new HeadlessHost(World, 50);
+        GameStats.Of(World);
         if (((OnboardingStep)step).IsFinished())
         {
             PrefKeys.GameStart.Set(Prefs, step);

@@ -4,7 +4,6 @@ using PizzaShop.Game.SceneSetup;
 using PizzaShop.Platform.Hosting;
 using PizzaShop.Platform.Prefs;
 using PizzaShop.Platform.Scene;
-using PizzaShop.Platform.Services;
 
 namespace PizzaShop.Game.Tests.SceneSetup;
 

@@ -1,0 +1,46 @@
+using PizzaShop.Platform.Scene;
+
+namespace PizzaShop.Game.Core;
+
+/// <summary>
+/// What happens in the shop that others may want to hear of: the rules raise these where the thing
+/// happens and never ask who listens (the run's statistics do; stars, sounds or achievements may).
+/// One per world, so two worlds (two tests) never share listeners.
+/// </summary>
+public sealed class GameEvents : IWorldSystem
+{
+    /// <summary>A customer paid for its whole order of this many items.</summary>
+    public event Action<int>? CustomerPaid;
+
+    /// <summary>A collected note landed on the player.</summary>
+    public event Action? NoteCollected;
+
+    /// <summary>A piece of garbage left a carrier for the trash bin.</summary>
+    public event Action? GarbageThrown;
+
+    public event Action? BuyPointUnlocked;
+
+    /// <summary>An unlock or a reveal handed out this many stars.</summary>
+    public event Action<int>? StarsGiven;
+
+    public static GameEvents Of(World world)
+    {
+        GameEvents? events = world.GetSystem<GameEvents>();
+        if (events is null)
+        {
+            events = new GameEvents();
+            world.AddSystem(events);
+        }
+        return events;
+    }
+
+    public void RaiseCustomerPaid(int items) => CustomerPaid?.Invoke(items);
+
+    public void RaiseNoteCollected() => NoteCollected?.Invoke();
+
+    public void RaiseGarbageThrown() => GarbageThrown?.Invoke();
+
+    public void RaiseBuyPointUnlocked() => BuyPointUnlocked?.Invoke();
+
+    public void RaiseStarsGiven(int stars) => StarsGiven?.Invoke(stars);
+}
