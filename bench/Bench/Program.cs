@@ -11,7 +11,7 @@ var benchmarks = new Dictionary<string, Action<string[]>>(StringComparer.Ordinal
     ["draw"] = PizzaShop.Bench.Render.DrawBenchmark.Run,
 };
 
-if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))
+if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out Action<string[]>? run))
 {
     Console.WriteLine("usage: Bench <name> [args]; names: " + string.Join(", ", benchmarks.Keys.Order()));
     return args.Length == 0 ? 0 : 2;

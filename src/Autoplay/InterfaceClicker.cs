@@ -93,7 +93,7 @@ internal sealed class InterfaceClicker(World world, PointerHand hand, ScriptedIn
             hand.Release();
             return ClickStatus.Clicking;
         }
-        UiEventSystem? ui = UiEventSystem.Find(world);
+        var ui = UiEventSystem.Find(world);
         if (ui is null)
         {
             return GiveUp();

@@ -8,7 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var parsed = OptionParser.Parse(args);
+        OptionParseResult parsed = OptionParser.Parse(args);
         if (parsed.HelpRequested)
         {
             Console.Out.Write(OptionParser.HelpText());
@@ -38,7 +38,7 @@ public static class Program
     {
         try
         {
-            foreach (var file in SoundLibrary.ExportAll(folder))
+            foreach (string file in SoundLibrary.ExportAll(folder))
             {
                 Console.Out.WriteLine(file);
             }

@@ -1,6 +1,6 @@
 using PizzaShop.Game.Core;
 using PizzaShop.Game.Progression;
-using PizzaShop.Game.SceneSetup;
+using PizzaShop.Game.Scene;
 using PizzaShop.Platform.Ads;
 using PizzaShop.Platform.Hosting;
 using PizzaShop.Platform.Prefs;

@@ -56,7 +56,7 @@ public sealed record RunSummary
     /// <summary>The figures of <paramref name="world"/> now, after <paramref name="frames"/> frames.</summary>
     public static RunSummary Capture(World world, long frames)
     {
-        GameStats stats = GameStats.Of(world);
+        var stats = GameStats.Of(world);
         return new RunSummary
         {
             Frames = frames,

@@ -12,7 +12,7 @@ if (args.Length < 1)
 
 int batches = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 2000;
 string folder = DataFolder.Resolve(args[0]);
-if (!FilePreferenceStore.TryOpen(folder, Console.Error.WriteLine, out var store))
+if (!FilePreferenceStore.TryOpen(folder, Console.Error.WriteLine, out FilePreferenceStore? store))
 {
     Console.WriteLine("locked");
     return 3;

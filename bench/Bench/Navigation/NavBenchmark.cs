@@ -40,7 +40,7 @@ public static class NavBenchmark
                 block.AddComponent<BoxCollider>().Size = size;
             }
         });
-        NavigationSystem navigation = NavigationSystem.Get(world);
+        var navigation = NavigationSystem.Get(world);
 
         // The first navigation step indexes the new colliders in physics and bakes the grid from them.
         var bake = Stopwatch.StartNew();
@@ -62,7 +62,7 @@ public static class NavBenchmark
         // A silent first round pays for tiered compilation.
         Queries(navigation, starts, goals, corners, System.Math.Min(queries, 2000), report: false, "");
         Queries(navigation, starts, goals, corners, queries, report: true, "walkable goals");
-        Vector3[] anywhere = new Vector3[512];
+        var anywhere = new Vector3[512];
         for (int i = 0; i < anywhere.Length; i++)
         {
             // Up to 5 m beyond the floor's edge, inside obstacles, or cut off: the nearest-reachable fallbacks.
@@ -103,7 +103,7 @@ public static class NavBenchmark
     private static void LocalRebake(World world, HeadlessHost host, NavigationSystem navigation)
     {
         host.RunFrames(2);
-        var table = world.Build(() =>
+        GameObject table = world.Build(() =>
         {
             var gameObject = new GameObject(world, "table");
             gameObject.Transform.Position = new Vector3(0.3f, 0.4f, 0.7f);

@@ -135,7 +135,7 @@ public static class PhysicsBenchmark
             system.FixedStep();
         }
 
-        var micros = new double[steps];
+        double[] micros = new double[steps];
         long pairs = 0;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < steps; i++)
@@ -194,7 +194,7 @@ public static class PhysicsBenchmark
         system.FixedStep();
 
         var random = new Random(3);
-        var micros = new double[steps];
+        double[] micros = new double[steps];
         Vector3 direction = Vector3.UnitX;
         float fall = 0f;
         int blocked = 0;

@@ -19,7 +19,7 @@ public static class PrefsBenchmark
         Directory.CreateDirectory(folder);
         try
         {
-            if (!FilePreferenceStore.TryOpen(folder, line => Console.Error.WriteLine(line), out var store))
+            if (!FilePreferenceStore.TryOpen(folder, line => Console.Error.WriteLine(line), out FilePreferenceStore? store))
             {
                 throw new InvalidOperationException("bench folder is locked");
             }
@@ -48,7 +48,7 @@ public static class PrefsBenchmark
 
     private static string[] Fill(IPreferenceStore store)
     {
-        var keys = new string[KeyCount];
+        string[] keys = new string[KeyCount];
         for (int i = 0; i < KeyCount; i++)
         {
             keys[i] = "Key_" + i.ToString(CultureInfo.InvariantCulture) + "_Purchased";
@@ -102,7 +102,7 @@ public static class PrefsBenchmark
 
     private static void DurableSaves(FilePreferenceStore store, string[] keys)
     {
-        var ms = new double[Flushes];
+        double[] ms = new double[Flushes];
         for (int i = 0; i < Flushes; i++)
         {
             store.SetInt(keys[0], -i);
@@ -118,7 +118,7 @@ public static class PrefsBenchmark
 
     private static void AutosaveStart(FilePreferenceStore store, string[] keys)
     {
-        var us = new double[Flushes];
+        double[] us = new double[Flushes];
         double now = 0;
         store.Tick(now);
         for (int i = 0; i < Flushes; i++)

@@ -25,8 +25,8 @@ public static class DrawBenchmark
 
     public static void Run(string[] args)
     {
-        var seconds = args.Length > 0 && double.TryParse(args[0], System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 1.5;
-        var turns = args.Length > 1 && int.TryParse(args[1], out var t) ? t : 5;
+        double seconds = args.Length > 0 && double.TryParse(args[0], System.Globalization.CultureInfo.InvariantCulture, out double s) ? s : 1.5;
+        int turns = args.Length > 1 && int.TryParse(args[1], out int t) ? t : 5;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.WriteLine("draw needs a display: run it under xvfb-run -a -s \"-screen 0 1920x1080x24\".");
@@ -35,7 +35,7 @@ public static class DrawBenchmark
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "draw benchmark");
-        var firstFrame = EmptyFrame();
+        double firstFrame = EmptyFrame();
         Raylib.SetTargetFPS(0);
         try
         {
@@ -64,14 +64,14 @@ public static class DrawBenchmark
         var session = GameSession.Start(new GameSessionOptions { Seed = 1, StartStep = 10, Audio = new SilentAudioService() });
         session.StartAutoplay();
         // Let the bot open the shop and the customers come in before anything is timed.
-        for (var i = 0; i < 3600; i++)
+        for (int i = 0; i < 3600; i++)
         {
             session.Loop.Frame(Step);
         }
 
         Console.WriteLine("shop                                        frames per second       cpu ms per frame");
         Console.WriteLine("shop       size  instances  draws  vertices      game  raylib  ratio      game  raylib  ratio");
-        foreach (var (width, height) in (ReadOnlySpan<(int, int)>)[(1280, 720), (1920, 1080)])
+        foreach ((int width, int height) in (ReadOnlySpan<(int, int)>)[(1280, 720), (1920, 1080)])
         {
             if (!Resize(width, height))
             {
@@ -85,17 +85,17 @@ public static class DrawBenchmark
             var cubes = new List<(Vector3 Position, Vector3 Size, Color Color)>();
             var game = new List<Turn>();
             var raylib = new List<Turn>();
-            for (var turn = 0; turn < turns; turn++)
+            for (int turn = 0; turn < turns; turn++)
             {
                 game.Add(Frames(seconds, () => painter.Paint(session.World)));
                 Snapshot(painter.List, cubes);
-                var camera = SceneRenderer.ToRaylibCamera(WorldRenderer.ViewOf(session.World));
+                Camera3D camera = SceneRenderer.ToRaylibCamera(WorldRenderer.ViewOf(session.World));
                 raylib.Add(Frames(seconds, () => Cubes(camera, cubes)));
             }
 
-            var stats = painter.LastStats;
-            var fpsRatio = Median(game.Zip(raylib, (g, r) => g.Fps / r.Fps));
-            var cpuRatio = Median(game.Zip(raylib, (g, r) => r.CpuMs / g.CpuMs));
+            RenderStats stats = painter.LastStats;
+            double fpsRatio = Median(game.Zip(raylib, (g, r) => g.Fps / r.Fps));
+            double cpuRatio = Median(game.Zip(raylib, (g, r) => r.CpuMs / g.CpuMs));
             Console.WriteLine(
                 $"     {width,4}x{height,-4}  {stats.Instances,9}  {stats.DrawCalls,5}  {stats.Vertices,8}  {Median(game.Select(g => g.Fps)),8:F0}  {Median(raylib.Select(r => r.Fps)),6:F0}  {fpsRatio,5:F2}"
                 + $"  {Median(game.Select(g => g.CpuMs)),8:F2}  {Median(raylib.Select(r => r.CpuMs)),6:F2}  {cpuRatio,5:F2}");
@@ -107,23 +107,23 @@ public static class DrawBenchmark
     private static void Crowd(ScreenPainter painter, double seconds, int turns)
     {
         Console.WriteLine("crowd  people  instances  draws  vertices   fps  ms/frame  cpu ms");
-        foreach (var people in (ReadOnlySpan<int>)[10, 100, 300])
+        foreach (int people in (ReadOnlySpan<int>)[10, 100, 300])
         {
             var session = GameSession.Start(new GameSessionOptions { Seed = 1, Scene = TestWorld.Builder(people), Audio = new SilentAudioService() });
             SizeCamera(session.World);
-            for (var i = 0; i < 60; i++)
+            for (int i = 0; i < 60; i++)
             {
                 session.Loop.Frame(Step);
             }
 
             var measured = new List<Turn>();
-            for (var turn = 0; turn < turns; turn++)
+            for (int turn = 0; turn < turns; turn++)
             {
                 measured.Add(Frames(seconds, () => painter.Paint(session.World)));
             }
 
-            var stats = painter.LastStats;
-            var fps = Median(measured.Select(m => m.Fps));
+            RenderStats stats = painter.LastStats;
+            double fps = Median(measured.Select(m => m.Fps));
             Console.WriteLine($"       {people,6}  {stats.Instances,9}  {stats.DrawCalls,5}  {stats.Vertices,8}  {fps,4:F0}  {1000.0 / fps,8:F2}  {Median(measured.Select(m => m.CpuMs)),6:F2}");
         }
     }
@@ -132,9 +132,9 @@ public static class DrawBenchmark
     // processor time of all the process's threads per frame, which other work on the machine disturbs less.
     private static Turn Frames(double seconds, Action draw)
     {
-        var start = Stopwatch.GetTimestamp();
-        var cpu = Environment.CpuUsage.TotalTime;
-        var frames = 0;
+        long start = Stopwatch.GetTimestamp();
+        TimeSpan cpu = Environment.CpuUsage.TotalTime;
+        int frames = 0;
         double elapsed;
         do
         {
@@ -163,9 +163,9 @@ public static class DrawBenchmark
     private static void Snapshot(DrawList list, List<(Vector3 Position, Vector3 Size, Color Color)> cubes)
     {
         cubes.Clear();
-        foreach (var pass in Enum.GetValues<DrawPass>())
+        foreach (DrawPass pass in Enum.GetValues<DrawPass>())
         {
-            foreach (var kind in Enum.GetValues<PrimitiveKind>())
+            foreach (PrimitiveKind kind in Enum.GetValues<PrimitiveKind>())
             {
                 Add(list.Batch(kind, pass), cubes);
             }
@@ -176,10 +176,10 @@ public static class DrawBenchmark
 
     private static void Add(InstanceBatch batch, List<(Vector3 Position, Vector3 Size, Color Color)> cubes)
     {
-        for (var i = 0; i < batch.Count; i++)
+        for (int i = 0; i < batch.Count; i++)
         {
             // Packed column-major with the colour in the bottom row (see InstanceBatch.Pack).
-            var m = batch.Matrices[i];
+            Matrix4x4 m = batch.Matrices[i];
             var size = new Vector3(
                 new Vector3(m.M11, m.M21, m.M31).Length(),
                 new Vector3(m.M12, m.M22, m.M32).Length(),
@@ -192,7 +192,7 @@ public static class DrawBenchmark
     {
         Raylib.ClearBackground(SceneRenderer.ToColor(Rgba.Hex("#8FD3F4")));
         Raylib.BeginMode3D(camera);
-        foreach (var (position, size, color) in cubes)
+        foreach ((Vector3 position, Vector3 size, Color color) in cubes)
         {
             Raylib.DrawCube(position, size.X, size.Y, size.Z, color);
         }
@@ -203,7 +203,7 @@ public static class DrawBenchmark
     private static bool Resize(int width, int height)
     {
         Raylib.SetWindowSize(width, height);
-        for (var i = 0; i < 10; i++)
+        for (int i = 0; i < 10; i++)
         {
             Raylib.BeginDrawing();
             Raylib.EndDrawing();
@@ -214,7 +214,7 @@ public static class DrawBenchmark
 
     private static double Median(IEnumerable<double> values)
     {
-        var sorted = values.Order().ToArray();
+        double[] sorted = values.Order().ToArray();
         return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
     }
 }

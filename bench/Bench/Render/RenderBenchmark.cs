@@ -15,17 +15,17 @@ public static class RenderBenchmark
 {
     public static void Run(string[] args)
     {
-        var frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 600;
+        int frames = args.Length > 0 && int.TryParse(args[0], out int f) ? f : 600;
         var models = new ModelLibrary();
         Console.WriteLine($"render submit, {frames} frames per row");
         Console.WriteLine("crowd  objects  instances  vertices  culled  ms/frame  bytes/frame");
-        foreach (var crowd in (ReadOnlySpan<int>)[0, 50, 200, 1000])
+        foreach (int crowd in (ReadOnlySpan<int>)[0, 50, 200, 1000])
         {
             var world = new World(new WorldServices());
             world.LoadScene(TestWorld.Builder(crowd));
             var list = new DrawList();
             var renderer = new WorldRenderer(models, _ => { });
-            for (var i = 0; i < 60; i++)
+            for (int i = 0; i < 60; i++)
             {
                 world.Step(1.0 / 60.0);
                 Submit(world, renderer, list);
@@ -33,21 +33,21 @@ public static class RenderBenchmark
 
             double submitSeconds = 0;
             long allocated = 0;
-            for (var i = 0; i < frames; i++)
+            for (int i = 0; i < frames; i++)
             {
                 world.Step(1.0 / 60.0);
-                var bytes = GC.GetAllocatedBytesForCurrentThread();
-                var start = Stopwatch.GetTimestamp();
+                long bytes = GC.GetAllocatedBytesForCurrentThread();
+                long start = Stopwatch.GetTimestamp();
                 Submit(world, renderer, list);
                 submitSeconds += Stopwatch.GetElapsedTime(start).TotalSeconds;
                 allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
             }
 
-            var instances = 0;
-            var vertices = 0;
-            foreach (var kind in Enum.GetValues<PrimitiveKind>())
+            int instances = 0;
+            int vertices = 0;
+            foreach (PrimitiveKind kind in Enum.GetValues<PrimitiveKind>())
             {
-                var count = list.CountOf(kind);
+                int count = list.CountOf(kind);
                 instances += count;
                 vertices += count * MeshFactory.Build(kind).VertexCount;
             }

@@ -26,7 +26,7 @@ public static class ShopBenchmark
 
     private static void Measure(int frames, bool report)
     {
-        GameSession session = GameSession.Start(new GameSessionOptions { Seed = Seed, StartStep = 10, Audio = new SilentAudioService() });
+        var session = GameSession.Start(new GameSessionOptions { Seed = Seed, StartStep = 10, Audio = new SilentAudioService() });
         GameLoop loop = session.Loop;
         long botStarted = 0;
         long botTicks = 0;
@@ -44,8 +44,8 @@ public static class ShopBenchmark
             botBytes += GC.GetAllocatedBytesForCurrentThread() - botBytesBefore;
         });
 
-        var frameCosts = new long[frames];
-        var botCosts = new long[frames];
+        long[] frameCosts = new long[frames];
+        long[] botCosts = new long[frames];
         int settledFrom = frames / 2;
         long settledAllocated = 0;
         long settledBotBytes = 0;

@@ -55,7 +55,7 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
         }
 
         StopVoices(source, ownOnly: true);
-        var voice = source.Loop ? StartStream(source, clip) : StartSound(source, clip, 1f, own: true);
+        Voice? voice = source.Loop ? StartStream(source, clip) : StartSound(source, clip, 1f, own: true);
         if (voice is not null)
         {
             _voices.Add(voice);
@@ -69,7 +69,7 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
             return;
         }
 
-        var voice = StartSound(source, clip, volumeScale, own: false);
+        Voice? voice = StartSound(source, clip, volumeScale, own: false);
         if (voice is not null)
         {
             _voices.Add(voice);
@@ -83,7 +83,7 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
             return;
         }
 
-        foreach (var voice in _voices)
+        foreach (Voice voice in _voices)
         {
             if (voice.Owner == source && !voice.Paused)
             {
@@ -107,7 +107,7 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
             return;
         }
 
-        foreach (var voice in _voices)
+        foreach (Voice voice in _voices)
         {
             if (voice.Owner == source && voice.Paused)
             {
@@ -139,7 +139,7 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
             return;
         }
 
-        foreach (var voice in _voices)
+        foreach (Voice voice in _voices)
         {
             if (voice.Owner == source)
             {
@@ -160,7 +160,7 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
         }
 
         _applicationPaused = paused;
-        foreach (var voice in _voices)
+        foreach (Voice voice in _voices)
         {
             if (voice.Paused)
             {
@@ -197,9 +197,9 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
             return;
         }
 
-        for (var i = _voices.Count - 1; i >= 0; i--)
+        for (int i = _voices.Count - 1; i >= 0; i--)
         {
-            var voice = _voices[i];
+            Voice voice = _voices[i];
             if (voice.Stream is { } music)
             {
                 Raylib.UpdateMusicStream(music);
@@ -236,15 +236,15 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
             return;
         }
 
-        foreach (var voice in _voices)
+        foreach (Voice voice in _voices)
         {
             ReleaseStream(voice);
         }
 
         _voices.Clear();
-        foreach (var clip in _clips.Values)
+        foreach (ClipSounds clip in _clips.Values)
         {
-            foreach (var slot in clip.Slots)
+            foreach (Slot slot in clip.Slots)
             {
                 if (slot.IsAlias)
                 {
@@ -261,17 +261,17 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
 
     private Voice? StartSound(AudioSource source, AudioClip clip, float scale, bool own)
     {
-        var sounds = Clip(clip);
+        ClipSounds? sounds = Clip(clip);
         if (sounds is null)
         {
             return null;
         }
 
-        var slot = sounds.FreeSlot();
+        Slot? slot = sounds.FreeSlot();
         if (slot is null)
         {
             // Every voice of this clip is busy: take over the one that started first.
-            var oldest = _voices.Find(v => v.Slot is not null && sounds.Slots.Contains(v.Slot));
+            Voice? oldest = _voices.Find(v => v.Slot is not null && sounds.Slots.Contains(v.Slot));
             if (oldest is null)
             {
                 return null;
@@ -291,12 +291,12 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
 
     private Voice? StartStream(AudioSource source, AudioClip clip)
     {
-        var wav = _library.Wav(clip.Name, clip.Length);
-        var data = (byte*)NativeMemory.Alloc((nuint)wav.Length);
+        byte[] wav = _library.Wav(clip.Name, clip.Length);
+        byte* data = (byte*)NativeMemory.Alloc((nuint)wav.Length);
         wav.CopyTo(new Span<byte>(data, wav.Length));
         // The stream decodes from this memory while it plays, so it lives until the voice is released.
-        var extension = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
-        var music = Raylib.LoadMusicStreamFromMemory(extension, data, wav.Length);
+        sbyte* extension = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
+        Music music = Raylib.LoadMusicStreamFromMemory(extension, data, wav.Length);
         if (!Raylib.IsMusicValid(music))
         {
             NativeMemory.Free(data);
@@ -312,19 +312,19 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
 
     private ClipSounds? Clip(AudioClip key)
     {
-        if (_clips.TryGetValue(key, out var clip))
+        if (_clips.TryGetValue(key, out ClipSounds? clip))
         {
             return clip;
         }
 
-        var wav = _library.Wav(key.Name, key.Length);
-        var wave = Raylib.LoadWaveFromMemory(".wav", wav);
+        byte[] wav = _library.Wav(key.Name, key.Length);
+        Wave wave = Raylib.LoadWaveFromMemory(".wav", wav);
         if (!Raylib.IsWaveValid(wave))
         {
             return null;
         }
 
-        var sound = Raylib.LoadSoundFromWave(wave);
+        Sound sound = Raylib.LoadSoundFromWave(wave);
         Raylib.UnloadWave(wave);
         clip = new ClipSounds(sound);
         _clips[key] = clip;
@@ -333,9 +333,9 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
 
     private void StopVoices(AudioSource source, bool ownOnly)
     {
-        for (var i = _voices.Count - 1; i >= 0; i--)
+        for (int i = _voices.Count - 1; i >= 0; i--)
         {
-            var voice = _voices[i];
+            Voice voice = _voices[i];
             if (voice.Owner != source || (ownOnly && !voice.Own))
             {
                 continue;
@@ -354,8 +354,8 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
 
     private static void Apply(Voice voice)
     {
-        var source = voice.Owner;
-        var volume = Math.Clamp(source.EffectiveVolume * voice.Scale, 0f, 1f);
+        AudioSource source = voice.Owner;
+        float volume = Math.Clamp(source.EffectiveVolume * voice.Scale, 0f, 1f);
         if (voice.Stream is { } music)
         {
             Raylib.SetMusicVolume(music, volume);
@@ -387,7 +387,7 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
 
         public Slot? FreeSlot()
         {
-            foreach (var slot in Slots)
+            foreach (Slot slot in Slots)
             {
                 if (!slot.InUse)
                 {

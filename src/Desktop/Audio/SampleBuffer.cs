@@ -37,15 +37,15 @@ public sealed class SampleBuffer
         float attack = 0.005f, float decay = 10f, float release = 0.03f, float endFrequency = 0f,
         float vibratoRate = 0f, float vibratoDepth = 0f)
     {
-        var target = endFrequency > 0f ? endFrequency : frequency;
-        var total = length + release;
-        var count = (int)(total * SampleRate);
-        var first = (int)(start * SampleRate);
-        var phase = 0.0;
-        for (var i = 0; i < count; i++)
+        float target = endFrequency > 0f ? endFrequency : frequency;
+        float total = length + release;
+        int count = (int)(total * SampleRate);
+        int first = (int)(start * SampleRate);
+        double phase = 0.0;
+        for (int i = 0; i < count; i++)
         {
-            var t = (float)i / SampleRate;
-            var f = frequency;
+            float t = (float)i / SampleRate;
+            float f = frequency;
             if (target != frequency)
             {
                 f *= MathF.Pow(target / frequency, MathF.Min(1f, t / MathF.Max(length, 1e-4f)));
@@ -57,7 +57,7 @@ public sealed class SampleBuffer
             }
 
             phase += f / SampleRate;
-            var env = Envelope(t, length, attack, decay, release);
+            float env = Envelope(t, length, attack, decay, release);
             Mix(first + i, gain * env * Oscillator(wave, phase));
         }
     }
@@ -67,7 +67,7 @@ public sealed class SampleBuffer
     {
         ReadOnlySpan<(float Ratio, float Amp, float Decay)> partials =
             [(1f, 1f, 1f), (2.01f, 0.45f, 0.6f), (2.76f, 0.3f, 0.45f), (4.07f, 0.18f, 0.3f), (5.4f, 0.1f, 0.2f)];
-        foreach (var (ratio, amp, decayScale) in partials)
+        foreach ((float ratio, float amp, float decayScale) in partials)
         {
             Tone(start, length, frequency * ratio, Waveform.Sine, gain * amp, attack: 0.002f, decay: length * 0.35f * decayScale, release: 0.05f);
         }
@@ -80,20 +80,20 @@ public sealed class SampleBuffer
     public void Noise(float start, float length, float gain, float cutoff, float endCutoff = 0f,
         float attack = 0.002f, float decay = 10f, float release = 0.03f, bool highPass = false)
     {
-        var target = endCutoff > 0f ? endCutoff : cutoff;
-        var total = length + release;
-        var count = (int)(total * SampleRate);
-        var first = (int)(start * SampleRate);
+        float target = endCutoff > 0f ? endCutoff : cutoff;
+        float total = length + release;
+        int count = (int)(total * SampleRate);
+        int first = (int)(start * SampleRate);
         float low = 0f, low2 = 0f;
-        for (var i = 0; i < count; i++)
+        for (int i = 0; i < count; i++)
         {
-            var t = (float)i / SampleRate;
-            var fc = target == cutoff ? cutoff : cutoff * MathF.Pow(target / cutoff, MathF.Min(1f, t / MathF.Max(length, 1e-4f)));
-            var a = 1f - MathF.Exp(-2f * MathF.PI * fc / SampleRate);
-            var white = ((float)_noise.NextDouble() * 2f) - 1f;
+            float t = (float)i / SampleRate;
+            float fc = target == cutoff ? cutoff : cutoff * MathF.Pow(target / cutoff, MathF.Min(1f, t / MathF.Max(length, 1e-4f)));
+            float a = 1f - MathF.Exp(-2f * MathF.PI * fc / SampleRate);
+            float white = ((float)_noise.NextDouble() * 2f) - 1f;
             low += a * (white - low);
             low2 += a * (low - low2);
-            var sample = highPass ? white - low2 : low2;
+            float sample = highPass ? white - low2 : low2;
             Mix(first + i, gain * Envelope(t, length, attack, decay, release) * sample);
         }
     }
@@ -101,8 +101,8 @@ public sealed class SampleBuffer
     /// <summary>Scales the buffer so its loudest sample reaches <paramref name="peak"/>.</summary>
     public void Normalize(float peak)
     {
-        var max = 0f;
-        foreach (var s in Samples)
+        float max = 0f;
+        foreach (float s in Samples)
         {
             max = MathF.Max(max, MathF.Abs(s));
         }
@@ -112,8 +112,8 @@ public sealed class SampleBuffer
             return;
         }
 
-        var k = peak / max;
-        for (var i = 0; i < Samples.Length; i++)
+        float k = peak / max;
+        for (int i = 0; i < Samples.Length; i++)
         {
             Samples[i] *= k;
         }
@@ -122,10 +122,10 @@ public sealed class SampleBuffer
     /// <summary>Fades the first and last few milliseconds so a one-shot starts and stops without a click.</summary>
     public void SoftenEdges(float seconds = 0.004f)
     {
-        var n = Math.Min(Samples.Length / 2, (int)(seconds * SampleRate));
-        for (var i = 0; i < n; i++)
+        int n = Math.Min(Samples.Length / 2, (int)(seconds * SampleRate));
+        for (int i = 0; i < n; i++)
         {
-            var k = (float)i / n;
+            float k = (float)i / n;
             Samples[i] *= k;
             Samples[Samples.Length - 1 - i] *= k;
         }
@@ -138,12 +138,12 @@ public sealed class SampleBuffer
     public SampleBuffer FittedTo(float seconds, float fade = 0.03f)
     {
         var fitted = new SampleBuffer(seconds, Circular, SampleRate);
-        var count = Math.Min(fitted.Samples.Length, Samples.Length);
+        int count = Math.Min(fitted.Samples.Length, Samples.Length);
         Array.Copy(Samples, fitted.Samples, count);
         if (Samples.Length > fitted.Samples.Length)
         {
-            var n = Math.Min(count, (int)(fade * SampleRate));
-            for (var i = 0; i < n; i++)
+            int n = Math.Min(count, (int)(fade * SampleRate));
+            for (int i = 0; i < n; i++)
             {
                 fitted.Samples[count - 1 - i] *= (float)i / n;
             }
@@ -155,8 +155,8 @@ public sealed class SampleBuffer
     /// <summary>16-bit PCM, clipped to the legal range.</summary>
     public short[] ToPcm16()
     {
-        var pcm = new short[Samples.Length];
-        for (var i = 0; i < Samples.Length; i++)
+        short[] pcm = new short[Samples.Length];
+        for (int i = 0; i < Samples.Length; i++)
         {
             pcm[i] = (short)Math.Clamp((int)MathF.Round(Samples[i] * 32767f), short.MinValue + 1, short.MaxValue);
         }
@@ -166,10 +166,10 @@ public sealed class SampleBuffer
 
     private static float Envelope(float t, float length, float attack, float decay, float release)
     {
-        var level = t < attack ? t / attack : MathF.Exp(-(t - attack) / decay);
+        float level = t < attack ? t / attack : MathF.Exp(-(t - attack) / decay);
         if (t > length)
         {
-            var atEnd = length < attack ? length / attack : MathF.Exp(-(length - attack) / decay);
+            float atEnd = length < attack ? length / attack : MathF.Exp(-(length - attack) / decay);
             level = atEnd * MathF.Max(0f, 1f - ((t - length) / MathF.Max(release, 1e-4f)));
         }
 
@@ -178,7 +178,7 @@ public sealed class SampleBuffer
 
     private static float Oscillator(Waveform wave, double phase)
     {
-        var x = (float)(phase % 1.0) * 2f * MathF.PI;
+        float x = (float)(phase % 1.0) * 2f * MathF.PI;
         return wave switch
         {
             Waveform.Sine => MathF.Sin(x),

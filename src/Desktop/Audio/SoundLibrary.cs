@@ -33,18 +33,18 @@ public sealed class SoundLibrary
     /// <summary>The WAV image of a clip; a length of 0 or less keeps the recipe's natural length.</summary>
     public byte[] Wav(string clipName, float length = 0f)
     {
-        if (_wavs.TryGetValue((clipName, length), out var wav))
+        if (_wavs.TryGetValue((clipName, length), out byte[]? wav))
         {
             return wav;
         }
 
-        var recipe = RecipeFor(clipName);
+        string recipe = RecipeFor(clipName);
         if (!SoundRecipes.Has(recipe) && _warned.Add(clipName))
         {
             _warn($"No sound recipe for clip '{clipName}'; it plays a neutral blip.");
         }
 
-        var buffer = Rendered(recipe);
+        SampleBuffer buffer = Rendered(recipe);
         if (length > 0f && !buffer.Circular)
         {
             buffer = buffer.FittedTo(length);
@@ -58,7 +58,7 @@ public sealed class SoundLibrary
     /// <summary>Synthesises the named recipes now, so the first play of each costs no synthesis.</summary>
     public void Warm(IEnumerable<string> recipes)
     {
-        foreach (var recipe in recipes)
+        foreach (string recipe in recipes)
         {
             Rendered(recipe);
         }
@@ -66,7 +66,7 @@ public sealed class SoundLibrary
 
     private SampleBuffer Rendered(string recipe)
     {
-        if (!_rendered.TryGetValue(recipe, out var buffer))
+        if (!_rendered.TryGetValue(recipe, out SampleBuffer? buffer))
         {
             buffer = SoundRecipes.Render(recipe);
             _rendered[recipe] = buffer;
@@ -80,10 +80,10 @@ public sealed class SoundLibrary
     {
         Directory.CreateDirectory(folder);
         var written = new List<string>();
-        foreach (var name in SoundRecipes.Names)
+        foreach (string name in SoundRecipes.Names)
         {
-            var buffer = SoundRecipes.Render(name);
-            var path = Path.Combine(folder, name + ".wav");
+            SampleBuffer buffer = SoundRecipes.Render(name);
+            string path = Path.Combine(folder, name + ".wav");
             File.WriteAllBytes(path, WavFile.Encode(buffer.ToPcm16(), buffer.SampleRate));
             written.Add(path);
         }

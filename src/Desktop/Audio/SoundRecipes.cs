@@ -45,7 +45,7 @@ public static class SoundRecipes
     /// <summary>Renders the named sound; unknown names get a soft neutral blip so nothing is ever silent by accident.</summary>
     public static SampleBuffer Render(string name)
     {
-        var buffer = Recipes.TryGetValue(name, out var recipe) ? recipe() : Fallback();
+        SampleBuffer buffer = Recipes.TryGetValue(name, out Func<SampleBuffer>? recipe) ? recipe() : Fallback();
         if (!buffer.Circular)
         {
             buffer.Normalize(0.8f);
@@ -104,12 +104,12 @@ public static class SoundRecipes
     {
         var b = new SampleBuffer(1.2f);
         ReadOnlySpan<int> notes = [72, 76, 79, 84];
-        for (var i = 0; i < notes.Length; i++)
+        for (int i = 0; i < notes.Length; i++)
         {
             b.Tone(i * 0.08f, 0.12f, Midi(notes[i]), Waveform.SoftSquare, 0.28f, decay: 0.1f);
         }
 
-        foreach (var n in (ReadOnlySpan<int>)[72, 76, 79, 84])
+        foreach (int n in (ReadOnlySpan<int>)[72, 76, 79, 84])
         {
             b.Tone(0.32f, 0.7f, Midi(n), Waveform.Triangle, 0.22f, attack: 0.01f, decay: 0.35f, release: 0.15f, vibratoRate: 6f, vibratoDepth: 0.004f);
         }
@@ -142,9 +142,9 @@ public static class SoundRecipes
     {
         var b = new SampleBuffer(0.65f);
         ReadOnlySpan<int> notes = [67, 72, 76, 79];
-        for (var i = 0; i < notes.Length; i++)
+        for (int i = 0; i < notes.Length; i++)
         {
-            var last = i == notes.Length - 1;
+            bool last = i == notes.Length - 1;
             b.Tone(i * 0.07f, last ? 0.35f : 0.08f, Midi(notes[i]), Waveform.Triangle, 0.45f, decay: last ? 0.2f : 0.08f, vibratoRate: 7f, vibratoDepth: last ? 0.006f : 0f);
             b.Tone(i * 0.07f, last ? 0.35f : 0.08f, Midi(notes[i] + 12), Waveform.Sine, 0.12f, decay: 0.08f);
         }
@@ -174,13 +174,13 @@ public static class SoundRecipes
     private static SampleBuffer RewardScreen()
     {
         var b = new SampleBuffer(1.4f);
-        foreach (var n in (ReadOnlySpan<int>)[60, 64, 67, 72])
+        foreach (int n in (ReadOnlySpan<int>)[60, 64, 67, 72])
         {
             b.Tone(0, 1f, Midi(n), Waveform.Keys, 0.22f, attack: 0.02f, decay: 0.5f, release: 0.25f);
         }
 
         ReadOnlySpan<int> run = [84, 88, 91, 96, 91, 96];
-        for (var i = 0; i < run.Length; i++)
+        for (int i = 0; i < run.Length; i++)
         {
             b.Bell(0.05f + (i * 0.09f), Midi(run[i]), 0.35f, 0.12f);
         }
@@ -201,13 +201,13 @@ public static class SoundRecipes
     {
         var b = new SampleBuffer(1.6f);
         ReadOnlySpan<(float At, int Note, float Length)> melody = [(0f, 67, 0.12f), (0.14f, 67, 0.12f), (0.28f, 67, 0.12f), (0.42f, 72, 0.8f)];
-        foreach (var (at, note, length) in melody)
+        foreach ((float at, int note, float length) in melody)
         {
             b.Tone(at, length, Midi(note), Waveform.SoftSaw, 0.3f, attack: 0.015f, decay: length > 0.5f ? 0.6f : 0.1f, release: 0.12f, vibratoRate: 5.5f, vibratoDepth: length > 0.5f ? 0.005f : 0f);
             b.Tone(at, length, Midi(note - 12), Waveform.Triangle, 0.2f, attack: 0.01f, decay: 0.4f, release: 0.12f);
         }
 
-        foreach (var n in (ReadOnlySpan<int>)[64, 67, 76])
+        foreach (int n in (ReadOnlySpan<int>)[64, 67, 76])
         {
             b.Tone(0.42f, 0.8f, Midi(n), Waveform.Triangle, 0.14f, attack: 0.03f, decay: 0.6f, release: 0.15f);
         }
@@ -221,9 +221,9 @@ public static class SoundRecipes
     {
         const float beat = 60f / 128f;
         var b = new SampleBuffer(beat * 8f);
-        for (var i = 0; i < 8; i++)
+        for (int i = 0; i < 8; i++)
         {
-            var t = i * beat;
+            float t = i * beat;
             b.Tone(t, 0.12f, 110f, Waveform.Sine, 0.7f, attack: 0.002f, decay: 0.08f, endFrequency: 45f);
             b.Noise(t + (beat / 2f), 0.04f, 0.2f, 7000f, decay: 0.015f, highPass: true);
             ReadOnlySpan<int> bass = [36, 36, 43, 43, 41, 41, 43, 43];
@@ -231,7 +231,7 @@ public static class SoundRecipes
         }
 
         ReadOnlySpan<(float Beat, int Note)> hook = [(0, 72), (0.5f, 76), (1, 79), (2, 76), (3, 79), (3.5f, 81), (4, 84), (5, 79), (6, 76), (7, 79)];
-        foreach (var (at, note) in hook)
+        foreach ((float at, int note) in hook)
         {
             b.Tone(at * beat, beat * 0.35f, Midi(note), Waveform.SoftSquare, 0.16f, decay: 0.12f);
         }
@@ -246,7 +246,7 @@ public static class SoundRecipes
         b.Noise(0, 0.05f, 0.8f, 2500f, decay: 0.03f);
         b.Tone(0, 0.06f, 160f, Waveform.Sine, 0.5f, decay: 0.03f, endFrequency: 70f);
         b.Noise(0.04f, 0.6f, 0.3f, 9000f, 3000f, attack: 0.02f, decay: 0.25f, highPass: true);
-        for (var i = 0; i < 6; i++)
+        for (int i = 0; i < 6; i++)
         {
             b.Tone(0.08f + (i * 0.07f), 0.05f, Midi(86 + ((i * 5) % 12)), Waveform.Sine, 0.12f, decay: 0.03f);
         }
@@ -295,7 +295,7 @@ public static class SoundRecipes
     {
         var b = new SampleBuffer(0.8f);
         ReadOnlySpan<int> notes = [76, 79, 83, 86, 88, 91, 95, 98];
-        for (var i = 0; i < notes.Length; i++)
+        for (int i = 0; i < notes.Length; i++)
         {
             b.Tone(i * 0.045f, 0.2f, Midi(notes[i]), Waveform.Sine, 0.25f, attack: 0.002f, decay: 0.12f);
         }
@@ -316,7 +316,7 @@ public static class SoundRecipes
     private static SampleBuffer Horn()
     {
         var b = new SampleBuffer(0.6f);
-        foreach (var at in (ReadOnlySpan<float>)[0f, 0.26f])
+        foreach (float at in (ReadOnlySpan<float>)[0f, 0.26f])
         {
             b.Tone(at, 0.18f, 392f, Waveform.SoftSquare, 0.35f, attack: 0.01f, decay: 2f, release: 0.03f);
             b.Tone(at, 0.18f, 494f, Waveform.SoftSquare, 0.3f, attack: 0.01f, decay: 2f, release: 0.03f);
@@ -337,16 +337,16 @@ public static class SoundRecipes
         var b = new SampleBuffer(beat * 4f * bars, circular: true);
         ReadOnlySpan<int> roots = [48, 43, 45, 41];
         int[][] chords = [[60, 64, 67], [59, 62, 67], [60, 64, 69], [60, 65, 69]];
-        for (var bar = 0; bar < bars; bar++)
+        for (int bar = 0; bar < bars; bar++)
         {
-            var chord = bar % 4;
-            var barStart = bar * 4f * beat;
-            for (var q = 0; q < 4; q++)
+            int chord = bar % 4;
+            float barStart = bar * 4f * beat;
+            for (int q = 0; q < 4; q++)
             {
-                var t = barStart + (q * beat);
-                var bass = roots[chord] + (q == 3 ? 7 : 0);
+                float t = barStart + (q * beat);
+                int bass = roots[chord] + (q == 3 ? 7 : 0);
                 b.Tone(t, beat * 0.8f, Midi(bass), Waveform.Triangle, 0.34f, attack: 0.01f, decay: 0.5f, release: 0.08f);
-                foreach (var n in chords[chord])
+                foreach (int n in chords[chord])
                 {
                     b.Tone(t + (beat * 0.5f), beat * 0.35f, Midi(n), Waveform.Keys, 0.1f, attack: 0.008f, decay: 0.25f, release: 0.1f);
                 }
@@ -367,7 +367,7 @@ public static class SoundRecipes
             (24, 72, 1), (25, 76, 1), (26, 79, 1), (27, 81, 1),
             (28, 79, 1.5f), (29.5f, 76, 0.5f), (30, 74, 2),
         ];
-        foreach (var (at, note, beats) in tune)
+        foreach ((float at, int note, float beats) in tune)
         {
             b.Tone(at * beat, (beats * beat) - 0.05f, Midi(note), Waveform.Triangle, 0.13f, attack: 0.015f, decay: 0.6f, release: 0.12f, vibratoRate: 5f, vibratoDepth: 0.003f);
         }

@@ -9,9 +9,9 @@ public static class WavFile
 
     public static byte[] Encode(ReadOnlySpan<short> samples, int sampleRate)
     {
-        var dataBytes = samples.Length * 2;
-        var file = new byte[HeaderSize + dataBytes];
-        var span = file.AsSpan();
+        int dataBytes = samples.Length * 2;
+        byte[] file = new byte[HeaderSize + dataBytes];
+        Span<byte> span = file.AsSpan();
         "RIFF"u8.CopyTo(span);
         BinaryPrimitives.WriteInt32LittleEndian(span[4..], 36 + dataBytes);
         "WAVE"u8.CopyTo(span[8..]);
@@ -25,7 +25,7 @@ public static class WavFile
         BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
         "data"u8.CopyTo(span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
-        for (var i = 0; i < samples.Length; i++)
+        for (int i = 0; i < samples.Length; i++)
         {
             BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderSize + (i * 2))..], samples[i]);
         }

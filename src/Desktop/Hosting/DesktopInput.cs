@@ -24,13 +24,13 @@ public sealed class DesktopInput
     /// <summary>Reads the devices; call once per frame between raylib's input poll and the world's step.</summary>
     public void Capture()
     {
-        var width = Raylib.GetScreenWidth();
-        var height = Raylib.GetScreenHeight();
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
         Input.ScreenSize = new Vector2(width, height);
-        var mouse = Raylib.GetMousePosition();
-        var position = ToEngine(mouse, height);
+        Vector2 mouse = Raylib.GetMousePosition();
+        Vector2 position = ToEngine(mouse, height);
         Input.MovePointer(position);
-        for (var button = 0; button < 3; button++)
+        for (int button = 0; button < 3; button++)
         {
             var raylibButton = (MouseButton)button;
             if (Raylib.IsMouseButtonPressed(raylibButton))
@@ -44,13 +44,13 @@ public sealed class DesktopInput
             }
         }
 
-        var wheel = Raylib.GetMouseWheelMoveV();
+        Vector2 wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero)
         {
             Input.Scroll(wheel);
         }
 
-        foreach (var (key, raylibKey) in KeyMap)
+        foreach ((Key key, KeyboardKey raylibKey) in KeyMap)
         {
             if (Raylib.IsKeyPressed(raylibKey))
             {
@@ -70,7 +70,7 @@ public sealed class DesktopInput
     /// <summary>The raylib key for an engine key; null for <see cref="Key.None"/>.</summary>
     public static KeyboardKey? ToRaylib(Key key)
     {
-        foreach (var (k, r) in KeyMap)
+        foreach ((Key k, KeyboardKey r) in KeyMap)
         {
             if (k == key)
             {
@@ -84,17 +84,17 @@ public sealed class DesktopInput
     private static (Key, KeyboardKey)[] BuildKeyMap()
     {
         var map = new List<(Key, KeyboardKey)>();
-        for (var i = 0; i < 26; i++)
+        for (int i = 0; i < 26; i++)
         {
             map.Add((Key.A + i, KeyboardKey.A + i));
         }
 
-        for (var i = 0; i < 10; i++)
+        for (int i = 0; i < 10; i++)
         {
             map.Add((Key.Alpha0 + i, KeyboardKey.Zero + i));
         }
 
-        for (var i = 0; i < 12; i++)
+        for (int i = 0; i < 12; i++)
         {
             map.Add((Key.F1 + i, KeyboardKey.F1 + i));
         }

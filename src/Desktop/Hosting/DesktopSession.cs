@@ -68,7 +68,7 @@ public sealed class DesktopSession : IDisposable
         {
             try
             {
-                var folder = DataFolder.Resolve(options.DataDirectory);
+                string folder = DataFolder.Resolve(options.DataDirectory);
                 if (!FilePreferenceStore.TryOpen(folder, log.Write, out fileStore))
                 {
                     failure = new StartFailure($"The game is already running (the data folder {folder} is in use).", ExitCodes.Failure);
@@ -143,7 +143,7 @@ public sealed class DesktopSession : IDisposable
         }
 
         World.Prefs.Save();
-        foreach (var pause in QuitRetryPauses)
+        foreach (TimeSpan pause in QuitRetryPauses)
         {
             if (_fileStore is not { HasUnsavedChanges: true })
             {
@@ -157,7 +157,7 @@ public sealed class DesktopSession : IDisposable
         if (_fileStore is { HasUnsavedChanges: true } store)
         {
             ProgressLost = true;
-            var last = store.Status.LastSavedAt is { } at ? $"the last save that worked was {SaveNotice.Ago(DateTimeOffset.UtcNow - at)}" : "nothing was saved in this run";
+            string last = store.Status.LastSavedAt is { } at ? $"the last save that worked was {SaveNotice.Ago(DateTimeOffset.UtcNow - at)}" : "nothing was saved in this run";
             World.Log.Error($"Progress could not be saved at quit ({store.Status.FailureCause}); {last}. The data folder is {store.Folder}.");
         }
     }
@@ -170,7 +170,7 @@ public sealed class DesktopSession : IDisposable
         }
 
         _disposed = true;
-        foreach (var signal in _signals)
+        foreach (PosixSignalRegistration signal in _signals)
         {
             signal.Dispose();
         }
@@ -180,7 +180,7 @@ public sealed class DesktopSession : IDisposable
 
     private void ListenForSignals()
     {
-        foreach (var signal in (ReadOnlySpan<PosixSignal>)[PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP])
+        foreach (PosixSignal signal in (ReadOnlySpan<PosixSignal>)[PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP])
         {
             try
             {

@@ -29,8 +29,8 @@ public sealed class DisplayCheck
             return null;
         }
 
-        var wayland = _environment("WAYLAND_DISPLAY");
-        var display = _environment("DISPLAY");
+        string? wayland = _environment("WAYLAND_DISPLAY");
+        string? display = _environment("DISPLAY");
         if (string.IsNullOrWhiteSpace(display))
         {
             return string.IsNullOrWhiteSpace(wayland)
@@ -40,7 +40,7 @@ public sealed class DisplayCheck
                   + "Enable XWayland, or run with --headless.";
         }
 
-        var number = LocalDisplayNumber(display);
+        string? number = LocalDisplayNumber(display);
         if (number is not null && !_socketExists($"/tmp/.X11-unix/X{number}"))
         {
             return $"DISPLAY is set to '{display}' but no X server listens there (no /tmp/.X11-unix/X{number}). "
@@ -53,21 +53,21 @@ public sealed class DisplayCheck
     /// <summary>The display number of a local DISPLAY such as ":0" or "unix:1.0"; null for remote or odd forms.</summary>
     public static string? LocalDisplayNumber(string display)
     {
-        var colon = display.LastIndexOf(':');
+        int colon = display.LastIndexOf(':');
         if (colon < 0)
         {
             return null;
         }
 
-        var host = display[..colon];
+        string host = display[..colon];
         if (host.Length != 0 && host != "unix")
         {
             return null;
         }
 
-        var rest = display[(colon + 1)..];
-        var dot = rest.IndexOf('.', StringComparison.Ordinal);
-        var number = dot >= 0 ? rest[..dot] : rest;
+        string rest = display[(colon + 1)..];
+        int dot = rest.IndexOf('.', StringComparison.Ordinal);
+        string number = dot >= 0 ? rest[..dot] : rest;
         return number.Length > 0 && number.All(char.IsAsciiDigit) ? number : null;
     }
 
@@ -81,7 +81,7 @@ public sealed class DisplayCheck
         // Servers in containers sometimes listen only on the abstract socket of the same name.
         try
         {
-            foreach (var line in File.ReadLines("/proc/net/unix"))
+            foreach (string line in File.ReadLines("/proc/net/unix"))
             {
                 if (line.EndsWith("@" + path, StringComparison.Ordinal))
                 {

@@ -21,7 +21,7 @@ public sealed class FrameStats
     /// <summary>Records one frame; <paramref name="allocatedTotal"/> is the thread's running allocation count.</summary>
     public void Record(double frameSeconds, long allocatedTotal)
     {
-        var allocated = _lastAllocated < 0 ? 0 : allocatedTotal - _lastAllocated;
+        long allocated = _lastAllocated < 0 ? 0 : allocatedTotal - _lastAllocated;
         _lastAllocated = allocatedTotal;
         _frameSeconds[_next] = frameSeconds;
         _allocated[_next] = allocated;
@@ -36,7 +36,7 @@ public sealed class FrameStats
     {
         get
         {
-            var (frames, seconds, _) = LastSecond();
+            (int frames, double seconds, long _) = LastSecond();
             return frames == 0 ? 0 : seconds * 1000.0 / frames;
         }
     }
@@ -45,7 +45,7 @@ public sealed class FrameStats
     {
         get
         {
-            var (frames, seconds, _) = LastSecond();
+            (int frames, double seconds, long _) = LastSecond();
             return seconds <= 0 ? 0 : frames / seconds;
         }
     }
@@ -54,7 +54,7 @@ public sealed class FrameStats
     {
         get
         {
-            var (frames, _, bytes) = LastSecond();
+            (int frames, double _, long bytes) = LastSecond();
             return frames == 0 ? 0 : (double)bytes / frames;
         }
     }
@@ -63,10 +63,10 @@ public sealed class FrameStats
     // after it add up to less than the span.
     private (int Frames, double Seconds, long Bytes) LastSecond()
     {
-        var frames = 0;
+        int frames = 0;
         double seconds = 0;
         long bytes = 0;
-        var index = _next;
+        int index = _next;
         while (frames < _filled && seconds < Span)
         {
             index = (index + Capacity - 1) % Capacity;

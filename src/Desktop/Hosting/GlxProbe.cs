@@ -12,14 +12,14 @@ public static unsafe class GlxProbe
     /// <summary>Null when the X display opens and speaks GLX; otherwise what is wrong. Linux/X11 only.</summary>
     public static string? FindProblem(string display)
     {
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
+        if (!NativeLibrary.TryLoad("libX11.so.6", out nint x11))
         {
             return "The X11 client library (libX11.so.6) is not installed, so no window can be opened. Install it, or run with --headless.";
         }
 
         try
         {
-            if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
+            if (!NativeLibrary.TryLoad("libGL.so.1", out nint gl))
             {
                 return "No OpenGL library (libGL.so.1) is installed, so the game cannot draw. Install Mesa (libgl1), or run with --headless.";
             }
@@ -29,14 +29,14 @@ public static unsafe class GlxProbe
                 var open = (delegate* unmanaged<nint, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
                 var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
                 var query = (delegate* unmanaged<nint, int*, int*, int>)NativeLibrary.GetExport(gl, "glXQueryExtension");
-                var handle = open(0);
+                nint handle = open(0);
                 if (handle == 0)
                 {
                     return $"The X display '{display}' could not be opened (is the X server running and may this user connect?). Run under xvfb-run, or with --headless.";
                 }
 
                 int errorBase, eventBase;
-                var hasGlx = query(handle, &errorBase, &eventBase) != 0;
+                bool hasGlx = query(handle, &errorBase, &eventBase) != 0;
                 close(handle);
                 return hasGlx
                     ? null

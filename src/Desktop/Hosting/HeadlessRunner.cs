@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using PizzaShop.Desktop.Options;
+using PizzaShop.Platform.Hosting;
+using PizzaShop.Platform.Scene;
 using PizzaShop.Platform.Services;
 
 namespace PizzaShop.Desktop.Hosting;
@@ -27,15 +29,15 @@ public sealed class HeadlessRunner
 
     public int Run()
     {
-        using var session = DesktopSession.Start(SceneChoice.For(_options), _options, new RecordingAudioService(), realClock: false, out var failure);
+        using var session = DesktopSession.Start(SceneChoice.For(_options), _options, new RecordingAudioService(), realClock: false, out StartFailure? failure);
         if (session is null)
         {
             HostLog.Error(failure!.Message);
             return failure.ExitCode;
         }
 
-        var host = session.Game.Headless(FramesPerSecond);
-        var frames = FramesFor(_options);
+        HeadlessHost host = session.Game.Headless(FramesPerSecond);
+        long frames = FramesFor(_options);
         var watch = Stopwatch.StartNew();
         for (long i = 0; i < frames && !session.World.HasQuit && !session.TerminationRequested; i++)
         {
@@ -44,7 +46,7 @@ public sealed class HeadlessRunner
 
         session.Quit(FrameDelta);
         watch.Stop();
-        var world = session.World;
+        World world = session.World;
         // The run's figures, one line of JSON on standard output for scripts; the human line goes to the log.
         Console.Out.WriteLine(session.Game.Summary().ToJson());
         HostLog.Info($"Headless: {world.Time.FrameCount} frames ({world.Time.UnscaledTime:F1} s of game time) in {watch.Elapsed.TotalMilliseconds:F0} ms, "

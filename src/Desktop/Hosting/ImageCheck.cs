@@ -16,24 +16,24 @@ public static class ImageCheck
     public static ImageFigures Measure(ReadOnlySpan<uint> pixels, int width, int height)
     {
         var counts = new Dictionary<uint, int>();
-        var minLuma = double.MaxValue;
-        var maxLuma = double.MinValue;
-        foreach (var p in pixels)
+        double minLuma = double.MaxValue;
+        double maxLuma = double.MinValue;
+        foreach (uint p in pixels)
         {
-            var rgb = p & 0xFFFFFFu;
+            uint rgb = p & 0xFFFFFFu;
             counts[rgb] = counts.GetValueOrDefault(rgb) + 1;
-            var luma = ((0.2126 * (p & 0xFF)) + (0.7152 * ((p >> 8) & 0xFF)) + (0.0722 * ((p >> 16) & 0xFF))) / 255.0;
+            double luma = ((0.2126 * (p & 0xFF)) + (0.7152 * ((p >> 8) & 0xFF)) + (0.0722 * ((p >> 16) & 0xFF))) / 255.0;
             minLuma = Math.Min(minLuma, luma);
             maxLuma = Math.Max(maxLuma, luma);
         }
 
-        var dominant = 0;
-        foreach (var count in counts.Values)
+        int dominant = 0;
+        foreach (int count in counts.Values)
         {
             dominant = Math.Max(dominant, count);
         }
 
-        var share = pixels.Length == 0 ? 1.0 : (double)dominant / pixels.Length;
+        double share = pixels.Length == 0 ? 1.0 : (double)dominant / pixels.Length;
         return new ImageFigures(width, height, counts.Count, share, pixels.Length == 0 ? 0 : maxLuma - minLuma);
     }
 
@@ -47,7 +47,7 @@ public static class ImageCheck
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var image = Raylib.LoadImage(path);
+        Image image = Raylib.LoadImage(path);
         if (image.Width <= 0 || image.Height <= 0)
         {
             HostLog.Error($"{path} is not a readable image.");
@@ -55,7 +55,7 @@ public static class ImageCheck
         }
 
         ImageFigures figures;
-        var colours = Raylib.LoadImageColors(image);
+        Color* colours = Raylib.LoadImageColors(image);
         try
         {
             figures = Measure(new ReadOnlySpan<uint>(colours, image.Width * image.Height), image.Width, image.Height);

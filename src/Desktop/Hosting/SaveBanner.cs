@@ -34,11 +34,11 @@ public sealed class SaveBanner
     public void Draw(TextRenderer text, int screenWidth, int screenHeight)
     {
         // The line changes by the minute at most; looking once a second keeps frames free of new strings.
-        var now = Stopwatch.GetTimestamp();
+        long now = Stopwatch.GetTimestamp();
         if (_checkedAt == 0 || Stopwatch.GetElapsedTime(_checkedAt, now) >= TimeSpan.FromSeconds(1))
         {
             _checkedAt = now;
-            var line = SaveNotice.For(_status, DateTimeOffset.UtcNow, Stopwatch.GetElapsedTime(_startedAt, now));
+            string? line = SaveNotice.For(_status, DateTimeOffset.UtcNow, Stopwatch.GetElapsedTime(_startedAt, now));
             if (!string.Equals(line, _line, StringComparison.Ordinal))
             {
                 _line = line;
@@ -55,7 +55,7 @@ public sealed class SaveBanner
         {
             // Shrinks to fit a narrow window rather than running off its edges.
             _laidOutFor = screenWidth;
-            var full = text.Measure(shown, TextSize).X;
+            float full = text.Measure(shown, TextSize).X;
             _size = Math.Min(TextSize, TextSize * (screenWidth - (4 * Padding)) / Math.Max(1f, full));
             _extent = text.Measure(shown, _size);
         }

@@ -24,7 +24,7 @@ public static class SaveNotice
     {
         if (failureCause is { } cause)
         {
-            var last = lastSavedAt is { } at ? $"your last save was {Ago(now - at)}" : "nothing has been saved yet";
+            string last = lastSavedAt is { } at ? $"your last save was {Ago(now - at)}" : "nothing has been saved yet";
             return $"Progress can't be saved: {cause} — {last}";
         }
 
@@ -44,7 +44,7 @@ public static class SaveNotice
             return "just now";
         }
 
-        var (count, unit) = elapsed < TimeSpan.FromHours(1) ? ((int)elapsed.TotalMinutes, "minute")
+        (int count, string? unit) = elapsed < TimeSpan.FromHours(1) ? ((int)elapsed.TotalMinutes, "minute")
             : elapsed < TimeSpan.FromDays(1) ? ((int)elapsed.TotalHours, "hour")
             : ((int)elapsed.TotalDays, "day");
         return string.Create(CultureInfo.InvariantCulture, $"{count} {unit}{(count == 1 ? "" : "s")} ago");

@@ -1,6 +1,6 @@
 using PizzaShop.Desktop.Options;
 using PizzaShop.Desktop.TestScene;
-using PizzaShop.Game.SceneSetup;
+using PizzaShop.Game.Scene;
 using PizzaShop.Platform.Scene;
 
 namespace PizzaShop.Desktop.Hosting;
@@ -22,7 +22,7 @@ public sealed record SceneChoice(string Name, Action<World> Build, bool KeepsSav
             return Game;
         }
 
-        var test = options.Crowd > 0 ? Test with { Build = TestWorld.Builder(options.Crowd) } : Test;
+        SceneChoice test = options.Crowd > 0 ? Test with { Build = TestWorld.Builder(options.Crowd) } : Test;
         return options.DataDirectory is null ? test : test with { KeepsSaveData = true };
     }
 }

@@ -39,7 +39,7 @@ public sealed class WindowHost
 
     public int Run()
     {
-        var problem = DisplayCheck.ForThisMachine().FindProblem();
+        string? problem = DisplayCheck.ForThisMachine().FindProblem();
         if (problem is null && OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display)
         {
             problem = GlxProbe.FindProblem(display);
@@ -51,7 +51,7 @@ public sealed class WindowHost
             return ExitCodes.NoDisplay;
         }
 
-        var flags = ConfigFlags.ResizableWindow;
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (_options.TargetFps > 0)
         {
             flags |= ConfigFlags.VSyncHint;
@@ -97,20 +97,20 @@ public sealed class WindowHost
         audio.Preload(SoundRecipes.Names);
         using var painter = new ScreenPainter(new ModelLibrary(), HostLog.Warning);
 
-        using var session = DesktopSession.Start(SceneChoice.For(_options), _options, audio, realClock: true, out var failure);
+        using var session = DesktopSession.Start(SceneChoice.For(_options), _options, audio, realClock: true, out StartFailure? failure);
         if (session is null)
         {
             HostLog.Error(failure!.Message);
             return failure.ExitCode;
         }
 
-        var banner = session.SaveStatus is { } saveStatus ? new SaveBanner(saveStatus) : null;
+        SaveBanner? banner = session.SaveStatus is { } saveStatus ? new SaveBanner(saveStatus) : null;
         var input = new DesktopInput(session.Input);
-        var world = session.World;
+        World world = session.World;
         long frames = 0;
         bool wasFocused = Raylib.IsWindowFocused();
-        var paused = false;
-        var lastFrame = Stopwatch.GetTimestamp();
+        bool paused = false;
+        long lastFrame = Stopwatch.GetTimestamp();
         while (!world.HasQuit)
         {
             if (Raylib.WindowShouldClose() || session.TerminationRequested)
@@ -119,10 +119,10 @@ public sealed class WindowHost
                 break;
             }
 
-            var now = Stopwatch.GetTimestamp();
-            var wall = (float)Stopwatch.GetElapsedTime(lastFrame, now).TotalSeconds;
+            long now = Stopwatch.GetTimestamp();
+            float wall = (float)Stopwatch.GetElapsedTime(lastFrame, now).TotalSeconds;
             lastFrame = now;
-            var delta = _clock.Clamp(frames == 0 ? 1f / 60f : wall);
+            float delta = _clock.Clamp(frames == 0 ? 1f / 60f : wall);
             HandleHostKeys(world);
 
             // Losing focus pauses the game (it saves); the window keeps drawing the frozen scene.
@@ -140,7 +140,7 @@ public sealed class WindowHost
             }
 
             wasFocused = focused;
-            var t0 = Stopwatch.GetTimestamp();
+            long t0 = Stopwatch.GetTimestamp();
             if (!paused)
             {
                 // While the bot plays it owns the pointer; the real mouse would fight it.
@@ -154,8 +154,8 @@ public sealed class WindowHost
                 frames++;
             }
 
-            var t1 = Stopwatch.GetTimestamp();
-            var last = (_options.Frames is { } maxFrames && frames >= maxFrames)
+            long t1 = Stopwatch.GetTimestamp();
+            bool last = (_options.Frames is { } maxFrames && frames >= maxFrames)
                        || (_options.Seconds is { } maxSeconds && world.Time.UnscaledTimeAsDouble >= maxSeconds);
 
             Raylib.BeginDrawing();
@@ -171,7 +171,7 @@ public sealed class WindowHost
                 SaveScreenshot(shot);
             }
 
-            var t2 = Stopwatch.GetTimestamp();
+            long t2 = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             _updateMs = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
             _drawMs = Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
@@ -196,8 +196,8 @@ public sealed class WindowHost
     // The host owns the screen: cameras learn the window's pixel size before each step.
     private static void SizeCameras(Platform.Scene.World world)
     {
-        var width = Raylib.GetScreenWidth();
-        var height = Raylib.GetScreenHeight();
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
         if (Camera.GetMain(world) is { } camera)
         {
             camera.PixelWidth = width;
@@ -232,10 +232,10 @@ public sealed class WindowHost
             _overlayText = OverlayText(render, uiGraphics, audio);
         }
 
-        var lines = _overlayText;
+        string lines = _overlayText;
         const float size = 18f;
-        var extent = text.Measure(lines, size);
-        var top = Raylib.GetScreenHeight() - extent.Y - 24;
+        Vector2 extent = text.Measure(lines, size);
+        float top = Raylib.GetScreenHeight() - extent.Y - 24;
         Raylib.DrawRectangleRounded(new Rectangle(8, top, extent.X + 20, extent.Y + 16), 0.15f, 6, new Color(0, 0, 0, 170));
         text.Draw(lines, new Vector2(18, top + 8), size, Rgba.White);
     }
@@ -255,15 +255,15 @@ public sealed class WindowHost
     {
         try
         {
-            var folder = Path.GetDirectoryName(path);
+            string? folder = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(folder))
             {
                 Directory.CreateDirectory(folder);
             }
 
             Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            var written = Raylib.ExportImage(image, path);
+            Image image = Raylib.LoadImageFromScreen();
+            CBool written = Raylib.ExportImage(image, path);
             Raylib.UnloadImage(image);
             if (written)
             {

@@ -8,11 +8,11 @@ public static class WindowIcon
     public static void Apply()
     {
         const int size = 64;
-        var image = Raylib.GenImageColor(size, size, new Color(0, 0, 0, 0));
+        Image image = Raylib.GenImageColor(size, size, new Color(0, 0, 0, 0));
         Raylib.ImageDrawCircle(ref image, 32, 32, 30, new Color(216, 140, 60, 255));
         Raylib.ImageDrawCircle(ref image, 32, 32, 25, new Color(255, 213, 79, 255));
         ReadOnlySpan<(int X, int Y)> pepperoni = [(22, 24), (40, 22), (33, 38), (20, 40), (44, 40)];
-        foreach (var (x, y) in pepperoni)
+        foreach ((int x, int y) in pepperoni)
         {
             Raylib.ImageDrawCircle(ref image, x, y, 5, new Color(224, 69, 47, 255));
         }

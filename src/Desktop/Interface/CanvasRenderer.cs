@@ -42,14 +42,14 @@ public sealed class CanvasRenderer
             return;
         }
 
-        var canvases = events.Canvases;
-        for (var c = 0; c < canvases.Count; c++)
+        IReadOnlyList<Canvas> canvases = events.Canvases;
+        for (int c = 0; c < canvases.Count; c++)
         {
-            var canvas = canvases[c];
+            Canvas canvas = canvases[c];
             _items.Clear();
             canvas.CollectDrawList(_items);
-            var scale = canvas.Scale > 0f ? canvas.Scale : 1f;
-            foreach (var item in _items)
+            float scale = canvas.Scale > 0f ? canvas.Scale : 1f;
+            foreach (UiDrawItem item in _items)
             {
                 DrawItem(item, scale);
             }
@@ -62,7 +62,7 @@ public sealed class CanvasRenderer
 
     private void DrawItem(in UiDrawItem item, float scale)
     {
-        var graphic = item.Graphic;
+        Graphic graphic = item.Graphic;
         if (item.Color.A <= 0.002f && graphic is not UiText)
         {
             return;
@@ -77,7 +77,7 @@ public sealed class CanvasRenderer
         }
 
         // Punch and pop tweens scale elements: texts grow with them.
-        var localHeight = graphic.RectTransform.Rect.Height * scale;
+        float localHeight = graphic.RectTransform.Rect.Height * scale;
         if (localHeight > 0.01f)
         {
             quad = quad with { Scale = quad.Height / localHeight };
@@ -85,7 +85,7 @@ public sealed class CanvasRenderer
 
         if (item.IsClipped)
         {
-            var clip = item.ScreenClip;
+            Rect clip = item.ScreenClip;
             if (clip.Width <= 0f || clip.Height <= 0f)
             {
                 return;
@@ -95,18 +95,18 @@ public sealed class CanvasRenderer
         }
 
         // Shadows and outlines on the object draw first, behind the graphic.
-        var components = graphic.GameObject.Components;
-        for (var i = 0; i < components.Count; i++)
+        IReadOnlyList<Component> components = graphic.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is Shadow { Enabled: true } effect)
             {
-                var effectColor = ToRgba(effect.EffectColor);
+                Rgba effectColor = ToRgba(effect.EffectColor);
                 if (effect.UseGraphicAlpha)
                 {
                     effectColor = effectColor with { A = effectColor.A * item.Color.A };
                 }
 
-                var offset = new Vector2(effect.EffectDistance.X, -effect.EffectDistance.Y) * scale;
+                Vector2 offset = new Vector2(effect.EffectDistance.X, -effect.EffectDistance.Y) * scale;
                 if (effect is Outline)
                 {
                     DrawGraphic(graphic, quad.Moved(new Vector2(offset.X, offset.Y)), effectColor, scale, silhouette: true);
@@ -152,12 +152,12 @@ public sealed class CanvasRenderer
             return;
         }
 
-        var w = quad.Width;
-        var h = quad.Height;
+        float w = quad.Width;
+        float h = quad.Height;
         if (image.PreserveAspect && image.Sprite is not null)
         {
-            var native = UiSprites.NativeSize(image.Sprite);
-            var fit = MathF.Min(w / native.X, h / native.Y);
+            Vector2 native = UiSprites.NativeSize(image.Sprite);
+            float fit = MathF.Min(w / native.X, h / native.Y);
             w = native.X * fit;
             h = native.Y * fit;
         }
@@ -165,7 +165,7 @@ public sealed class CanvasRenderer
         Rlgl.PushMatrix();
         Rlgl.Translatef(quad.Centre.X, quad.Centre.Y, 0f);
         Rlgl.Rotatef(quad.AngleDegrees, 0f, 0f, 1f);
-        var filled = image.Type == ImageType.Filled && image.FillAmount < 1f;
+        bool filled = image.Type == ImageType.Filled && image.FillAmount < 1f;
         if (filled && image.FillMethod is FillMethod.Radial90 or FillMethod.Radial180 or FillMethod.Radial360)
         {
             DrawRadialFill(image, w, h, color);
@@ -176,7 +176,7 @@ public sealed class CanvasRenderer
         }
         else
         {
-            var pressed = image.Sprite == UiSprites.Button && image.GameObject.GetComponent<Selectable>() is { IsPressed: true } selectable && selectable.IsInteractable();
+            bool pressed = image.Sprite == UiSprites.Button && image.GameObject.GetComponent<Selectable>() is { IsPressed: true } selectable && selectable.IsInteractable();
             DrawSprite(image.Sprite, Vector2.Zero, w, h, color, silhouette, pressed);
         }
 
@@ -187,10 +187,10 @@ public sealed class CanvasRenderer
     // screen space (the element is upright in every case these fills are used).
     private void DrawLinearFill(UiImage image, float w, float h, Rgba color, bool silhouette)
     {
-        var amount = image.FillAmount;
-        var horizontal = image.FillMethod == FillMethod.Horizontal;
-        var reverse = image.FillOrigin == 1;
-        var part = horizontal ? new Vector2(w * amount, h) : new Vector2(w, h * amount);
+        float amount = image.FillAmount;
+        bool horizontal = image.FillMethod == FillMethod.Horizontal;
+        bool reverse = image.FillOrigin == 1;
+        Vector2 part = horizontal ? new Vector2(w * amount, h) : new Vector2(w, h * amount);
         Vector2 topLeft;
         if (horizontal)
         {
@@ -206,7 +206,7 @@ public sealed class CanvasRenderer
         {
             // Rounded bars keep their ends round while they fill.
             var rect = new Rectangle(topLeft.X, topLeft.Y, part.X, part.Y);
-            var roundness = image.Sprite is null ? 0f : MathF.Min(1f, MathF.Min(h, w) * 0.5f / MathF.Max(1f, MathF.Min(part.X, part.Y)));
+            float roundness = image.Sprite is null ? 0f : MathF.Min(1f, MathF.Min(h, w) * 0.5f / MathF.Max(1f, MathF.Min(part.X, part.Y)));
             if (roundness > 0f)
             {
                 Raylib.DrawRectangleRounded(rect, MathF.Min(roundness, 1f), 8, SceneRenderer.ToColor(color));
@@ -220,7 +220,7 @@ public sealed class CanvasRenderer
         }
 
         // Sprites: clip in screen space around the filled part (valid for upright elements).
-        var matrix = Rlgl.GetMatrixTransform();
+        Matrix4x4 matrix = Rlgl.GetMatrixTransform();
         var screenTopLeft = Vector2.Transform(topLeft, Matrix4x4.Transpose(matrix));
         Raylib.BeginScissorMode((int)screenTopLeft.X, (int)screenTopLeft.Y, (int)MathF.Ceiling(part.X), (int)MathF.Ceiling(part.Y));
         DrawSprite(image.Sprite, Vector2.Zero, w, h, color, silhouette);
@@ -230,7 +230,7 @@ public sealed class CanvasRenderer
     private void DrawRadialFill(UiImage image, float w, float h, Rgba color)
     {
         // Start angles (screen degrees, 0 = right, clockwise positive since y points down) for each origin.
-        var (start, sweep, centre) = image.FillMethod switch
+        (float start, float sweep, Vector2 centre) = image.FillMethod switch
         {
             FillMethod.Radial360 => (image.FillOrigin switch { 1 => 0f, 2 => -90f, 3 => 180f, _ => 90f }, 360f, Vector2.Zero),
             FillMethod.Radial180 => (image.FillOrigin switch { 1 => -90f, 2 => 0f, 3 => 90f, _ => 180f }, 180f,
@@ -238,20 +238,20 @@ public sealed class CanvasRenderer
             _ => (image.FillOrigin switch { 1 => 0f, 2 => 90f, 3 => 180f, _ => -90f }, 90f,
                 image.FillOrigin switch { 1 => new Vector2(-w / 2f, -h / 2f), 2 => new Vector2(w / 2f, -h / 2f), 3 => new Vector2(w / 2f, h / 2f), _ => new Vector2(-w / 2f, h / 2f) }),
         };
-        var amount = sweep * image.FillAmount;
-        var direction = image.FillClockwise ? 1f : -1f;
-        var round = image.Sprite is UiSprites.Circle or UiSprites.Glow or UiSprites.Coin or UiSprites.Token;
-        var steps = Math.Clamp((int)(amount / 6f) + 2, 2, _fan.Length - 2);
+        float amount = sweep * image.FillAmount;
+        float direction = image.FillClockwise ? 1f : -1f;
+        bool round = image.Sprite is UiSprites.Circle or UiSprites.Glow or UiSprites.Coin or UiSprites.Token;
+        int steps = Math.Clamp((int)(amount / 6f) + 2, 2, _fan.Length - 2);
         _fan[0] = centre;
-        for (var i = 0; i <= steps; i++)
+        for (int i = 0; i <= steps; i++)
         {
-            var a = (start + (direction * amount * i / steps)) * MathF.PI / 180f;
+            float a = (start + (direction * amount * i / steps)) * MathF.PI / 180f;
             var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
             _fan[i + 1] = centre + (round ? dir * new Vector2(w / 2f, h / 2f) : ToRectEdge(centre, dir, w, h));
         }
 
         var c = SceneRenderer.ToColor(color);
-        for (var i = 1; i <= steps; i++)
+        for (int i = 1; i <= steps; i++)
         {
             Triangle(_fan[0], _fan[i], _fan[i + 1], c);
         }
@@ -260,14 +260,14 @@ public sealed class CanvasRenderer
     // Where a ray from a point inside the rectangle leaves it.
     private static Vector2 ToRectEdge(Vector2 from, Vector2 dir, float w, float h)
     {
-        var tx = dir.X > 1e-6f ? ((w / 2f) - from.X) / dir.X : dir.X < -1e-6f ? ((-w / 2f) - from.X) / dir.X : float.MaxValue;
-        var ty = dir.Y > 1e-6f ? ((h / 2f) - from.Y) / dir.Y : dir.Y < -1e-6f ? ((-h / 2f) - from.Y) / dir.Y : float.MaxValue;
+        float tx = dir.X > 1e-6f ? ((w / 2f) - from.X) / dir.X : dir.X < -1e-6f ? ((-w / 2f) - from.X) / dir.X : float.MaxValue;
+        float ty = dir.Y > 1e-6f ? ((h / 2f) - from.Y) / dir.Y : dir.Y < -1e-6f ? ((-h / 2f) - from.Y) / dir.Y : float.MaxValue;
         return dir * MathF.Min(tx, ty);
     }
 
     private static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
-        var cross = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
+        float cross = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
         if (cross < 0)
         {
             Raylib.DrawTriangle(a, b, c, color);
@@ -304,9 +304,9 @@ public sealed class CanvasRenderer
                 }
 
                 // A raised face over a darker base; pressed, the face sinks onto the base.
-                var depth = MathF.Max(2f, h * 0.08f);
+                float depth = MathF.Max(2f, h * 0.08f);
                 Raylib.DrawRectangleRounded(rect, Roundness(w, h, h * 0.3f), 10, SceneRenderer.ToColor(color.Shade(-0.3f)));
-                var sink = pressed ? depth * 0.75f : 0f;
+                float sink = pressed ? depth * 0.75f : 0f;
                 var face = new Rectangle(rect.X, rect.Y + sink, rect.Width, rect.Height - depth);
                 Raylib.DrawRectangleRounded(face, Roundness(face.Width, face.Height, h * 0.3f), 10, c);
                 var gloss = new Rectangle(face.X + (face.Width * 0.08f), face.Y + (face.Height * 0.1f), face.Width * 0.84f, face.Height * 0.3f);
@@ -324,7 +324,7 @@ public sealed class CanvasRenderer
                 return;
         }
 
-        if (Icons.TryParse(sprite, out var kind))
+        if (Icons.TryParse(sprite, out IconKind kind))
         {
             if (silhouette)
             {
@@ -362,25 +362,25 @@ public sealed class CanvasRenderer
             return;
         }
 
-        var size = text.FontSize * scale * quad.Scale;
+        float size = text.FontSize * scale * quad.Scale;
         if (size < 2f)
         {
             return;
         }
 
-        var lines = _wrapped.GetValue(text, static _ => new WrappedText()).Lines(_text, text.Value, size, text.Wrap ? quad.Width : float.MaxValue);
-        var lineHeight = size * 1.1f;
-        var blockHeight = lineHeight * lines.Count;
-        var (column, row) = ScreenQuad.Layout(text.Alignment);
-        var top = (-quad.Height / 2f) + (row * (quad.Height - blockHeight) / 2f);
+        IReadOnlyList<string> lines = _wrapped.GetValue(text, static _ => new WrappedText()).Lines(_text, text.Value, size, text.Wrap ? quad.Width : float.MaxValue);
+        float lineHeight = size * 1.1f;
+        float blockHeight = lineHeight * lines.Count;
+        (int column, int row) = ScreenQuad.Layout(text.Alignment);
+        float top = (-quad.Height / 2f) + (row * (quad.Height - blockHeight) / 2f);
         Rlgl.PushMatrix();
         Rlgl.Translatef(quad.Centre.X, quad.Centre.Y, 0f);
         Rlgl.Rotatef(quad.AngleDegrees, 0f, 0f, 1f);
-        for (var i = 0; i < lines.Count; i++)
+        for (int i = 0; i < lines.Count; i++)
         {
-            var line = lines[i];
-            var width = _text.Measure(line, size).X;
-            var left = (-quad.Width / 2f) + (column * (quad.Width - width) / 2f);
+            string line = lines[i];
+            float width = _text.Measure(line, size).X;
+            float left = (-quad.Width / 2f) + (column * (quad.Width - width) / 2f);
             var position = new Vector2(left, top + (i * lineHeight) + ((lineHeight - size) / 2f));
             if (text.Bold)
             {
@@ -413,12 +413,12 @@ public sealed class CanvasRenderer
             _size = size;
             _width = width;
             _lines.Clear();
-            foreach (var paragraph in value.Split('\n'))
+            foreach (string paragraph in value.Split('\n'))
             {
-                var line = string.Empty;
-                foreach (var word in paragraph.Split(' '))
+                string line = string.Empty;
+                foreach (string word in paragraph.Split(' '))
                 {
-                    var candidate = line.Length == 0 ? word : line + " " + word;
+                    string candidate = line.Length == 0 ? word : line + " " + word;
                     if (line.Length > 0 && renderer.Measure(candidate, size).X > width)
                     {
                         _lines.Add(line);

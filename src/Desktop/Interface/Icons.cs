@@ -13,15 +13,15 @@ public static class Icons
     private static readonly Dictionary<string, Rgba> Parsed = new(StringComparer.Ordinal);
 
     [ThreadStatic]
-    private static Rgba _tint;
+    private static Rgba CurrentTint;
 
     public static void Draw(IconKind kind, Vector2 centre, float size, float alpha = 1f) => Draw(kind, centre, size, Rgba.White.WithAlpha(alpha));
 
     public static void Draw(IconKind kind, Vector2 centre, float size, Rgba tint)
     {
-        _tint = tint;
+        CurrentTint = tint;
         const float alpha = 1f;
-        var r = size / 2f;
+        float r = size / 2f;
         switch (kind)
         {
             case IconKind.Coin:
@@ -52,7 +52,7 @@ public static class Icons
             case IconKind.Pizza:
                 Disc(centre, r, "#F0B25A", alpha);
                 Disc(centre, r * 0.8f, "#FFD54F", alpha);
-                foreach (var p in (ReadOnlySpan<Vector2>)[new(0.35f, -0.3f), new(-0.4f, -0.1f), new(0.05f, 0.42f), new(-0.05f, -0.45f), new(0.45f, 0.25f)])
+                foreach (Vector2 p in (ReadOnlySpan<Vector2>)[new(0.35f, -0.3f), new(-0.4f, -0.1f), new(0.05f, 0.42f), new(-0.05f, -0.45f), new(0.45f, 0.25f)])
                 {
                     Disc(centre + (p * r), r * 0.16f, "#E0452F", alpha);
                 }
@@ -107,7 +107,7 @@ public static class Icons
                 Raylib.DrawRectangleRec(Rect(centre, r * 0.42f, r * 0.8f), C(kind == IconKind.VibrationOn ? "#29B6F6" : "#9E9E9E", alpha));
                 if (kind == IconKind.VibrationOn)
                 {
-                    foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+                    foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
                     {
                         Raylib.DrawLineEx(centre + new Vector2(side * r * 0.5f, -r * 0.3f), centre + new Vector2(side * r * 0.5f, r * 0.3f), r * 0.09f, C("#FFFFFF", alpha));
                         Raylib.DrawLineEx(centre + new Vector2(side * r * 0.68f, -r * 0.18f), centre + new Vector2(side * r * 0.68f, r * 0.18f), r * 0.09f, C("#FFFFFF", alpha));
@@ -155,13 +155,13 @@ public static class Icons
     private static Color C(string hex, float alpha)
     {
         // Parsed once per literal: drawing must not allocate every frame.
-        if (!Parsed.TryGetValue(hex, out var c))
+        if (!Parsed.TryGetValue(hex, out Rgba c))
         {
             c = Rgba.Hex(hex);
             Parsed[hex] = c;
         }
 
-        var t = _tint;
+        Rgba t = CurrentTint;
         return SceneRenderer.ToColor(new Rgba(c.R * t.R, c.G * t.G, c.B * t.B, c.A * t.A * alpha));
     }
 
@@ -173,15 +173,15 @@ public static class Icons
 
     private static void Star(Vector2 centre, float outer, float inner, string hex, float alpha)
     {
-        var color = C(hex, alpha);
-        for (var i = 0; i < 5; i++)
+        Color color = C(hex, alpha);
+        for (int i = 0; i < 5; i++)
         {
-            var a0 = (-MathF.PI / 2f) + (i * 2f * MathF.PI / 5f);
-            var a1 = a0 + (MathF.PI / 5f);
-            var a2 = a0 - (MathF.PI / 5f);
-            var tip = centre + (new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * outer);
-            var right = centre + (new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * inner);
-            var left = centre + (new Vector2(MathF.Cos(a2), MathF.Sin(a2)) * inner);
+            float a0 = (-MathF.PI / 2f) + (i * 2f * MathF.PI / 5f);
+            float a1 = a0 + (MathF.PI / 5f);
+            float a2 = a0 - (MathF.PI / 5f);
+            Vector2 tip = centre + (new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * outer);
+            Vector2 right = centre + (new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * inner);
+            Vector2 left = centre + (new Vector2(MathF.Cos(a2), MathF.Sin(a2)) * inner);
             Triangle(tip, left, right, color);
             Triangle(centre, right, left, color);
         }
@@ -189,8 +189,8 @@ public static class Icons
 
     private static void Polygon(Vector2 centre, ReadOnlySpan<Vector2> points, string hex, float alpha)
     {
-        var color = C(hex, alpha);
-        for (var i = 1; i + 1 < points.Length; i++)
+        Color color = C(hex, alpha);
+        for (int i = 1; i + 1 < points.Length; i++)
         {
             Triangle(centre + points[0], centre + points[i], centre + points[i + 1], color);
         }
@@ -199,7 +199,7 @@ public static class Icons
     // raylib culls triangles that are not counter-clockwise on screen (y down), so order them here.
     private static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
-        var cross = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
+        float cross = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
         if (cross < 0)
         {
             Raylib.DrawTriangle(a, b, c, color);

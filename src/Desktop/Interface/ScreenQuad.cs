@@ -16,9 +16,9 @@ public readonly record struct ScreenQuad(Vector2 Centre, float Width, float Heig
         var tl = new Vector2(corners[1].X, screenHeight - corners[1].Y);
         var tr = new Vector2(corners[2].X, screenHeight - corners[2].Y);
         var br = new Vector2(corners[3].X, screenHeight - corners[3].Y);
-        var across = br - bl;
-        var up = tl - bl;
-        var angle = MathF.Atan2(across.Y, across.X) * 180f / MathF.PI;
+        Vector2 across = br - bl;
+        Vector2 up = tl - bl;
+        float angle = MathF.Atan2(across.Y, across.X) * 180f / MathF.PI;
         return new ScreenQuad((bl + tr) / 2f, across.Length(), up.Length(), angle, 1f);
     }
 

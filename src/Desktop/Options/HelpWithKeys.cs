@@ -8,8 +8,8 @@ internal sealed class HelpWithKeys(CommandLineAction standard) : SynchronousComm
 {
     public override int Invoke(ParseResult parseResult)
     {
-        var code = standard is SynchronousCommandLineAction help ? help.Invoke(parseResult) : 0;
-        var output = parseResult.InvocationConfiguration.Output;
+        int code = standard is SynchronousCommandLineAction help ? help.Invoke(parseResult) : 0;
+        TextWriter output = parseResult.InvocationConfiguration.Output;
         output.WriteLine("Keys: mouse drag or WASD/arrows to move, Esc back, F11 full screen, F3 frame statistics, F9 a test advert.");
         output.WriteLine();
         output.WriteLine("Exit codes: 0 done, 1 failed (see the messages), 2 bad command line, 3 no display, 4 the data folder cannot be used, 5 the last save failed (progress since the last good save is lost).");

@@ -23,7 +23,7 @@ public static class OptionParser
     public static OptionParseResult Parse(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
-        var result = Root.Parse(args, Configuration);
+        ParseResult result = Root.Parse(args, Configuration);
         if (result.Action is HelpWithKeys)
         {
             return OptionParseResult.Help();
@@ -35,7 +35,7 @@ public static class OptionParser
         }
 
         var options = new DesktopOptions();
-        foreach (var option in OptionList.All)
+        foreach (IDesktopOption option in OptionList.All)
         {
             options = option.ApplyTo(options, result);
         }
@@ -56,7 +56,7 @@ public static class OptionParser
         var root = new Command(ProgramName, "Run the pizza shop in a window, or headless.");
         var help = new HelpOption();
         help.Action = new HelpWithKeys(help.Action!);
-        foreach (var option in OptionList.All)
+        foreach (IDesktopOption option in OptionList.All)
         {
             root.Options.Add(option.Symbol);
         }
@@ -68,10 +68,10 @@ public static class OptionParser
     /// <summary>The first fault from left to right, in our words where the library's would be vaguer.</summary>
     private static string? FirstError(ParseResult result)
     {
-        var claimed = ClaimedValues(result);
+        HashSet<Token> claimed = ClaimedValues(result);
         var seen = new HashSet<string>(StringComparer.Ordinal);
         Token? previous = null;
-        foreach (var token in result.Tokens)
+        foreach (Token token in result.Tokens)
         {
             if (token.Type == TokenType.Option && !seen.Add(token.Value))
             {
@@ -93,7 +93,7 @@ public static class OptionParser
     private static HashSet<Token> ClaimedValues(ParseResult result)
     {
         var claimed = new HashSet<Token>(ReferenceEqualityComparer.Instance);
-        foreach (var option in OptionList.All)
+        foreach (IDesktopOption option in OptionList.All)
         {
             if (result.GetResult(option.Symbol) is { } given)
             {
@@ -113,7 +113,7 @@ public static class OptionParser
 
         if (text.StartsWith("--", StringComparison.Ordinal))
         {
-            var name = text.Split('=', 2)[0];
+            string name = text.Split('=', 2)[0];
             return $"Unknown option '{name}'. Run with --help to see the options.";
         }
 
@@ -122,7 +122,7 @@ public static class OptionParser
 
     private static IDesktopOption? Find(string name)
     {
-        foreach (var option in OptionList.All)
+        foreach (IDesktopOption option in OptionList.All)
         {
             if (option.Symbol.Name == name)
             {

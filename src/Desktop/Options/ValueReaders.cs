@@ -41,8 +41,8 @@ internal static class ValueReaders
         (string option, string text, out (int Width, int Height) value) =>
         {
             value = default;
-            var parts = text.Split('x', 'X');
-            if (parts.Length != 2 || !TryParseInt(parts[0], out var width) || !TryParseInt(parts[1], out var height))
+            string[] parts = text.Split('x', 'X');
+            if (parts.Length != 2 || !TryParseInt(parts[0], out int width) || !TryParseInt(parts[1], out int height))
             {
                 return $"Option {option} expects WxH in pixels, e.g. 1280x720 (got '{text}').";
             }

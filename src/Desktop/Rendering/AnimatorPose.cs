@@ -32,7 +32,7 @@ public sealed class AnimatorPose
         }
 
         PersonMotion.Evaluate(state, MathF.Max(0f, now - stateStartTime) * speed, _target);
-        var t = (now - _switchedAt) / MotionPlayer.BlendTime;
+        float t = (now - _switchedAt) / MotionPlayer.BlendTime;
         if (t < 1f)
         {
             t = MathF.Max(0f, t);

@@ -29,7 +29,7 @@ public sealed class DrawList
 
     public DrawList()
     {
-        for (var i = 0; i < _batches.Length; i++)
+        for (int i = 0; i < _batches.Length; i++)
         {
             _batches[i] = new InstanceBatch();
         }
@@ -54,8 +54,8 @@ public sealed class DrawList
     /// <summary>Instances of one mesh over every pass.</summary>
     public int CountOf(PrimitiveKind kind)
     {
-        var count = 0;
-        for (var pass = 0; pass < PassCount; pass++)
+        int count = 0;
+        for (int pass = 0; pass < PassCount; pass++)
         {
             count += Batch(kind, (DrawPass)pass).Count;
         }
@@ -65,7 +65,7 @@ public sealed class DrawList
 
     public void Clear()
     {
-        foreach (var batch in _batches)
+        foreach (InstanceBatch batch in _batches)
         {
             batch.Clear();
         }
@@ -88,7 +88,7 @@ public sealed class DrawList
         if (Frustum.IsSet)
         {
             var centre = Vector3.Transform(model.BoundsCentre, world);
-            var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+            float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
             if (!Frustum.MayContain(centre, model.BoundsRadius * scale))
             {
                 Culled++;
@@ -96,19 +96,19 @@ public sealed class DrawList
             }
         }
 
-        var joints = model.Joints;
+        IReadOnlyList<Joint> joints = model.Joints;
         if (joints.Count > MaxJoints)
         {
             throw new InvalidOperationException($"Model '{model.Name}' has more than {MaxJoints} joints.");
         }
 
         RigMath.ComputeJoints(joints, pose, _jointWorld);
-        var parts = model.Parts;
-        for (var i = 0; i < parts.Count; i++)
+        IReadOnlyList<ModelPart> parts = model.Parts;
+        for (int i = 0; i < parts.Count; i++)
         {
-            var part = parts[i];
-            var partWorld = part.Joint < 0 ? part.Local * world : part.Local * _jointWorld[part.Joint] * world;
-            var color = part.ColorSlot == model.SecondarySlot && secondary is { } second && palette is null
+            ModelPart part = parts[i];
+            Matrix4x4 partWorld = part.Joint < 0 ? part.Local * world : part.Local * _jointWorld[part.Joint] * world;
+            Rgba color = part.ColorSlot == model.SecondarySlot && secondary is { } second && palette is null
                 ? second
                 : SlotColor(model, part.ColorSlot, primary, palette);
             Queue(part.Mesh, partWorld, color);
@@ -139,10 +139,10 @@ public sealed class DrawList
         }
 
         var up = new Vector3(world.M21, world.M22, world.M23);
-        var height = mesh == PrimitiveKind.Cube ? up.Length() : 0f;
-        var width = new Vector3(world.M11, world.M12, world.M13).Length();
-        var depth = new Vector3(world.M31, world.M32, world.M33).Length();
-        var upright = MathF.Abs(world.M12) < 1e-3f * width && MathF.Abs(world.M32) < 1e-3f * depth;
+        float height = mesh == PrimitiveKind.Cube ? up.Length() : 0f;
+        float width = new Vector3(world.M11, world.M12, world.M13).Length();
+        float depth = new Vector3(world.M31, world.M32, world.M33).Length();
+        bool upright = MathF.Abs(world.M12) < 1e-3f * width && MathF.Abs(world.M32) < 1e-3f * depth;
         return upright && height <= GroundThickness && width >= GroundWidth && depth >= GroundWidth && world.M42 + (height / 2f) <= GroundTop;
     }
 
@@ -164,7 +164,7 @@ public sealed class DrawList
 
     private void Queue(PrimitiveKind mesh, in Matrix4x4 world, Rgba color)
     {
-        var pass = color.A < 0.999f ? DrawPass.Translucent : IsGround(mesh, world) ? DrawPass.Ground : DrawPass.Opaque;
+        DrawPass pass = color.A < 0.999f ? DrawPass.Translucent : IsGround(mesh, world) ? DrawPass.Ground : DrawPass.Opaque;
         Batch(mesh, pass).Add(GameSpace.ToRaylib(world), color);
     }
 

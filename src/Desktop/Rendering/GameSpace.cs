@@ -30,7 +30,7 @@ public static class GameSpace
     /// </summary>
     public static Matrix4x4 ToRaylib(in Matrix4x4 m)
     {
-        var r = m;
+        Matrix4x4 r = m;
         r.M13 = -m.M13;
         r.M23 = -m.M23;
         r.M31 = -m.M31;

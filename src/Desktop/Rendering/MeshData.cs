@@ -59,16 +59,16 @@ public sealed class MeshData
     public MeshData ToRaylibSpace()
     {
         var result = new MeshData();
-        for (var i = 0; i < _positions.Count; i++)
+        for (int i = 0; i < _positions.Count; i++)
         {
-            var p = _positions[i];
-            var n = _normals[i];
+            Vector3 p = _positions[i];
+            Vector3 n = _normals[i];
             result._positions.Add(new Vector3(p.X, p.Y, -p.Z));
             result._normals.Add(new Vector3(n.X, n.Y, -n.Z));
             result._uvs.Add(_uvs[i]);
         }
 
-        for (var t = 0; t < _indices.Count; t += 3)
+        for (int t = 0; t < _indices.Count; t += 3)
         {
             int a = _indices[t], b = _indices[t + 1], c = _indices[t + 2];
             if (!result.IsCounterClockwise(a, b, c))
@@ -86,7 +86,7 @@ public sealed class MeshData
     public bool IsCounterClockwise(int a, int b, int c)
     {
         var face = Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]);
-        var normal = _normals[a] + _normals[b] + _normals[c];
+        Vector3 normal = _normals[a] + _normals[b] + _normals[c];
         return Vector3.Dot(face, normal) >= 0f;
     }
 }

@@ -31,15 +31,15 @@ public static class MeshFactory
     {
         var mesh = new MeshData();
         Span<Vector3> axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
-        foreach (var n in axes)
+        foreach (Vector3 n in axes)
         {
-            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
+            Vector3 u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
             var v = Vector3.Cross(n, u);
-            var centre = n * 0.5f;
-            var a = mesh.AddVertex(centre - (u * 0.5f) - (v * 0.5f), n, new Vector2(0, 0));
-            var b = mesh.AddVertex(centre + (u * 0.5f) - (v * 0.5f), n, new Vector2(1, 0));
-            var c = mesh.AddVertex(centre + (u * 0.5f) + (v * 0.5f), n, new Vector2(1, 1));
-            var d = mesh.AddVertex(centre - (u * 0.5f) + (v * 0.5f), n, new Vector2(0, 1));
+            Vector3 centre = n * 0.5f;
+            int a = mesh.AddVertex(centre - (u * 0.5f) - (v * 0.5f), n, new Vector2(0, 0));
+            int b = mesh.AddVertex(centre + (u * 0.5f) - (v * 0.5f), n, new Vector2(1, 0));
+            int c = mesh.AddVertex(centre + (u * 0.5f) + (v * 0.5f), n, new Vector2(1, 1));
+            int d = mesh.AddVertex(centre - (u * 0.5f) + (v * 0.5f), n, new Vector2(0, 1));
             mesh.AddQuad(a, b, c, d);
         }
 
@@ -84,24 +84,24 @@ public static class MeshFactory
     {
         var mesh = new MeshData();
         const float ringRadius = 0.5f;
-        for (var i = 0; i <= segments; i++)
+        for (int i = 0; i <= segments; i++)
         {
-            var a = 2f * MathF.PI * i / segments;
+            float a = 2f * MathF.PI * i / segments;
             var dir = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
-            for (var j = 0; j <= sides; j++)
+            for (int j = 0; j <= sides; j++)
             {
-                var b = 2f * MathF.PI * j / sides;
-                var normal = (dir * MathF.Cos(b)) + (Vector3.UnitY * MathF.Sin(b));
+                float b = 2f * MathF.PI * j / sides;
+                Vector3 normal = (dir * MathF.Cos(b)) + (Vector3.UnitY * MathF.Sin(b));
                 mesh.AddVertex((dir * ringRadius) + (normal * tubeRadius), normal, new Vector2((float)i / segments, (float)j / sides));
             }
         }
 
-        var stride = sides + 1;
-        for (var i = 0; i < segments; i++)
+        int stride = sides + 1;
+        for (int i = 0; i < segments; i++)
         {
-            for (var j = 0; j < sides; j++)
+            for (int j = 0; j < sides; j++)
             {
-                var p = (i * stride) + j;
+                int p = (i * stride) + j;
                 mesh.AddQuad(p, p + stride, p + stride + 1, p + 1);
             }
         }
@@ -112,10 +112,10 @@ public static class MeshFactory
     public static MeshData Plane()
     {
         var mesh = new MeshData();
-        var a = mesh.AddVertex(new Vector3(-0.5f, 0, -0.5f), Vector3.UnitY, new Vector2(0, 0));
-        var b = mesh.AddVertex(new Vector3(0.5f, 0, -0.5f), Vector3.UnitY, new Vector2(1, 0));
-        var c = mesh.AddVertex(new Vector3(0.5f, 0, 0.5f), Vector3.UnitY, new Vector2(1, 1));
-        var d = mesh.AddVertex(new Vector3(-0.5f, 0, 0.5f), Vector3.UnitY, new Vector2(0, 1));
+        int a = mesh.AddVertex(new Vector3(-0.5f, 0, -0.5f), Vector3.UnitY, new Vector2(0, 0));
+        int b = mesh.AddVertex(new Vector3(0.5f, 0, -0.5f), Vector3.UnitY, new Vector2(1, 0));
+        int c = mesh.AddVertex(new Vector3(0.5f, 0, 0.5f), Vector3.UnitY, new Vector2(1, 1));
+        int d = mesh.AddVertex(new Vector3(-0.5f, 0, 0.5f), Vector3.UnitY, new Vector2(0, 1));
         mesh.AddQuad(a, b, c, d);
         return mesh;
     }
@@ -123,11 +123,11 @@ public static class MeshFactory
     public static MeshData Quad()
     {
         var mesh = new MeshData();
-        var n = -Vector3.UnitZ;
-        var a = mesh.AddVertex(new Vector3(-0.5f, -0.5f, 0), n, new Vector2(0, 0));
-        var b = mesh.AddVertex(new Vector3(0.5f, -0.5f, 0), n, new Vector2(1, 0));
-        var c = mesh.AddVertex(new Vector3(0.5f, 0.5f, 0), n, new Vector2(1, 1));
-        var d = mesh.AddVertex(new Vector3(-0.5f, 0.5f, 0), n, new Vector2(0, 1));
+        Vector3 n = -Vector3.UnitZ;
+        int a = mesh.AddVertex(new Vector3(-0.5f, -0.5f, 0), n, new Vector2(0, 0));
+        int b = mesh.AddVertex(new Vector3(0.5f, -0.5f, 0), n, new Vector2(1, 0));
+        int c = mesh.AddVertex(new Vector3(0.5f, 0.5f, 0), n, new Vector2(1, 1));
+        int d = mesh.AddVertex(new Vector3(-0.5f, 0.5f, 0), n, new Vector2(0, 1));
         mesh.AddQuad(a, b, c, d);
         return mesh;
     }
@@ -162,44 +162,44 @@ public static class MeshFactory
             new(0.5f - radius, 0.5f - radius), new(-0.5f + radius, 0.5f - radius),
             new(-0.5f + radius, -0.5f + radius), new(0.5f - radius, -0.5f + radius),
         ];
-        for (var corner = 0; corner < 4; corner++)
+        for (int corner = 0; corner < 4; corner++)
         {
-            for (var s = 0; s <= cornerSegments; s++)
+            for (int s = 0; s <= cornerSegments; s++)
             {
-                var a = (MathF.PI / 2f * corner) + (MathF.PI / 2f * s / cornerSegments);
+                float a = (MathF.PI / 2f * corner) + (MathF.PI / 2f * s / cornerSegments);
                 var n = new Vector2(MathF.Cos(a), MathF.Sin(a));
                 outline.Add((centres[corner] + (n * radius), n));
             }
         }
 
-        var count = outline.Count;
-        var firstSide = mesh.VertexCount;
-        foreach (var (point, normal) in outline)
+        int count = outline.Count;
+        int firstSide = mesh.VertexCount;
+        foreach ((Vector2 point, Vector2 normal) in outline)
         {
             var n = new Vector3(normal.X, 0, normal.Y);
             mesh.AddVertex(new Vector3(point.X, -0.5f, point.Y), n, new Vector2(0, 0));
             mesh.AddVertex(new Vector3(point.X, 0.5f, point.Y), n, new Vector2(0, 1));
         }
 
-        for (var i = 0; i < count; i++)
+        for (int i = 0; i < count; i++)
         {
-            var j = (i + 1) % count;
-            var a = firstSide + (i * 2);
-            var b = firstSide + (j * 2);
+            int j = (i + 1) % count;
+            int a = firstSide + (i * 2);
+            int b = firstSide + (j * 2);
             mesh.AddQuad(a, b, b + 1, a + 1);
         }
 
-        foreach (var y in (ReadOnlySpan<float>)[0.5f, -0.5f])
+        foreach (float y in (ReadOnlySpan<float>)[0.5f, -0.5f])
         {
             var n = new Vector3(0, MathF.Sign(y), 0);
-            var centre = mesh.AddVertex(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
-            var first = mesh.VertexCount;
-            foreach (var (point, _) in outline)
+            int centre = mesh.AddVertex(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
+            int first = mesh.VertexCount;
+            foreach ((Vector2 point, Vector2 _) in outline)
             {
                 mesh.AddVertex(new Vector3(point.X, y, point.Y), n, new Vector2(point.X + 0.5f, point.Y + 0.5f));
             }
 
-            for (var i = 0; i < count; i++)
+            for (int i = 0; i < count; i++)
             {
                 mesh.AddTriangle(centre, first + i, first + ((i + 1) % count));
             }
@@ -210,38 +210,38 @@ public static class MeshFactory
 
     private static void AddTube(MeshData mesh, int segments, float bottomRadius, float topRadius, float bottom, float top)
     {
-        var slope = (bottomRadius - topRadius) / (top - bottom);
-        var first = mesh.VertexCount;
-        for (var i = 0; i <= segments; i++)
+        float slope = (bottomRadius - topRadius) / (top - bottom);
+        int first = mesh.VertexCount;
+        for (int i = 0; i <= segments; i++)
         {
-            var a = 2f * MathF.PI * i / segments;
+            float a = 2f * MathF.PI * i / segments;
             var dir = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
-            var normal = dir + new Vector3(0, slope, 0);
-            var u = (float)i / segments;
+            Vector3 normal = dir + new Vector3(0, slope, 0);
+            float u = (float)i / segments;
             mesh.AddVertex((dir * bottomRadius) + new Vector3(0, bottom, 0), normal, new Vector2(u, 0));
             mesh.AddVertex((dir * topRadius) + new Vector3(0, top, 0), normal, new Vector2(u, 1));
         }
 
-        for (var i = 0; i < segments; i++)
+        for (int i = 0; i < segments; i++)
         {
-            var a = first + (i * 2);
+            int a = first + (i * 2);
             mesh.AddQuad(a, a + 2, a + 3, a + 1);
         }
     }
 
     private static void AddCap(MeshData mesh, int segments, float radius, float y, bool up)
     {
-        var n = up ? Vector3.UnitY : -Vector3.UnitY;
-        var centre = mesh.AddVertex(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
-        var first = mesh.VertexCount;
-        for (var i = 0; i < segments; i++)
+        Vector3 n = up ? Vector3.UnitY : -Vector3.UnitY;
+        int centre = mesh.AddVertex(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
+        int first = mesh.VertexCount;
+        for (int i = 0; i < segments; i++)
         {
-            var a = 2f * MathF.PI * i / segments;
-            var (s, c) = MathF.SinCos(a);
+            float a = 2f * MathF.PI * i / segments;
+            (float s, float c) = MathF.SinCos(a);
             mesh.AddVertex(new Vector3(c * radius, y, s * radius), n, new Vector2(0.5f + (c * 0.5f), 0.5f + (s * 0.5f)));
         }
 
-        for (var i = 0; i < segments; i++)
+        for (int i = 0; i < segments; i++)
         {
             mesh.AddTriangle(centre, first + i, first + ((i + 1) % segments));
         }
@@ -251,17 +251,17 @@ public static class MeshFactory
     // points (the capsule offsets its two halves).
     private static void AddSphereBand(MeshData mesh, int rings, int segments, float from, float to, Vector3 centreTop, Vector3 centreBottom)
     {
-        var first = mesh.VertexCount;
-        var stride = segments + 1;
-        for (var r = 0; r <= rings; r++)
+        int first = mesh.VertexCount;
+        int stride = segments + 1;
+        for (int r = 0; r <= rings; r++)
         {
-            var polar = from + ((to - from) * r / rings);
+            float polar = from + ((to - from) * r / rings);
             var centre = Vector3.Lerp(centreTop, centreBottom, (float)r / rings);
-            var (sinP, cosP) = MathF.SinCos(polar);
-            for (var s = 0; s <= segments; s++)
+            (float sinP, float cosP) = MathF.SinCos(polar);
+            for (int s = 0; s <= segments; s++)
             {
-                var a = 2f * MathF.PI * s / segments;
-                var (sinA, cosA) = MathF.SinCos(a);
+                float a = 2f * MathF.PI * s / segments;
+                (float sinA, float cosA) = MathF.SinCos(a);
                 var normal = new Vector3(sinP * cosA, cosP, sinP * sinA);
                 if (normal.LengthSquared() < 1e-8f)
                 {
@@ -272,13 +272,13 @@ public static class MeshFactory
             }
         }
 
-        for (var r = 0; r < rings; r++)
+        for (int r = 0; r < rings; r++)
         {
-            for (var s = 0; s < segments; s++)
+            for (int s = 0; s < segments; s++)
             {
-                var p = first + (r * stride) + s;
-                var polarTop = from + ((to - from) * r / rings);
-                var polarBottom = from + ((to - from) * (r + 1) / rings);
+                int p = first + (r * stride) + s;
+                float polarTop = from + ((to - from) * r / rings);
+                float polarBottom = from + ((to - from) * (r + 1) / rings);
                 // Pole rows collapse to a point: one triangle per segment there instead of a degenerate quad.
                 if (polarTop < 1e-4f)
                 {
@@ -298,26 +298,26 @@ public static class MeshFactory
 
     private static void AddFlat(MeshData mesh, Vector3 normal, Vector3 a, Vector3 b, Vector3 c)
     {
-        var ia = mesh.AddVertex(a, normal, new Vector2(0, 0));
-        var ib = mesh.AddVertex(b, normal, new Vector2(1, 0));
-        var ic = mesh.AddVertex(c, normal, new Vector2(0.5f, 1));
+        int ia = mesh.AddVertex(a, normal, new Vector2(0, 0));
+        int ib = mesh.AddVertex(b, normal, new Vector2(1, 0));
+        int ic = mesh.AddVertex(c, normal, new Vector2(0.5f, 1));
         mesh.AddTriangle(ia, ib, ic);
     }
 
     private static void AddFlatQuad(MeshData mesh, Vector3 a, Vector3 b, Vector3 c, Vector3 d)
     {
         var normal = Vector3.Normalize(Vector3.Cross(b - a, d - a));
-        var centre = (a + b + c + d) / 4f;
+        Vector3 centre = (a + b + c + d) / 4f;
         // Point the normal away from the prism's centre line.
         if (Vector3.Dot(normal, centre with { Y = 0 }) < 0)
         {
             normal = -normal;
         }
 
-        var ia = mesh.AddVertex(a, normal, new Vector2(0, 0));
-        var ib = mesh.AddVertex(b, normal, new Vector2(1, 0));
-        var ic = mesh.AddVertex(c, normal, new Vector2(1, 1));
-        var id = mesh.AddVertex(d, normal, new Vector2(0, 1));
+        int ia = mesh.AddVertex(a, normal, new Vector2(0, 0));
+        int ib = mesh.AddVertex(b, normal, new Vector2(1, 0));
+        int ic = mesh.AddVertex(c, normal, new Vector2(1, 1));
+        int id = mesh.AddVertex(d, normal, new Vector2(0, 1));
         mesh.AddQuad(ia, ib, ic, id);
     }
 }

@@ -28,8 +28,8 @@ public sealed class ModelBuilder
     /// <summary>Adds every part of another model, moved, turned and scaled as a whole.</summary>
     public ModelBuilder Include(ModelDefinition model, Vector3 position, float scale = 1f, float yaw = 0f, int slotOffset = 0)
     {
-        var placement = GameSpace.Trs(position, GameSpace.Euler(0, yaw, 0), new Vector3(scale));
-        foreach (var part in model.Parts)
+        Matrix4x4 placement = GameSpace.Trs(position, GameSpace.Euler(0, yaw, 0), new Vector3(scale));
+        foreach (ModelPart part in model.Parts)
         {
             _parts.Add(part with { Local = part.Local * placement, ColorSlot = part.ColorSlot + slotOffset, Joint = -1 });
         }

@@ -25,7 +25,7 @@ public sealed class ModelDefinition
 
         SecondarySlot = secondarySlot;
         (BoundsCentre, BoundsRadius) = ComputeBounds(parts, Joints);
-        foreach (var part in parts)
+        foreach (ModelPart part in parts)
         {
             if (part.ColorSlot < 0 || part.ColorSlot >= slotColors.Count)
             {
@@ -38,7 +38,7 @@ public sealed class ModelDefinition
             }
         }
 
-        for (var j = 0; j < Joints.Count; j++)
+        for (int j = 0; j < Joints.Count; j++)
         {
             if (Joints[j].Parent >= j)
             {
@@ -75,11 +75,11 @@ public sealed class ModelDefinition
         RigMath.ComputeJoints(joints, null, rest);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        foreach (var part in parts)
+        foreach (ModelPart part in parts)
         {
-            var half = part.Mesh == PrimitiveKind.Capsule ? new Vector3(0.5f, 1f, 0.5f) : new Vector3(0.5f);
-            var m = part.Joint < 0 ? part.Local : part.Local * rest[part.Joint];
-            for (var i = 0; i < 8; i++)
+            Vector3 half = part.Mesh == PrimitiveKind.Capsule ? new Vector3(0.5f, 1f, 0.5f) : new Vector3(0.5f);
+            Matrix4x4 m = part.Joint < 0 ? part.Local : part.Local * rest[part.Joint];
+            for (int i = 0; i < 8; i++)
             {
                 var corner = new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z);
                 var q = Vector3.Transform(corner, m);
@@ -93,8 +93,8 @@ public sealed class ModelDefinition
             return (Vector3.Zero, 0f);
         }
 
-        var centre = (min + max) / 2f;
-        var radius = (max - min).Length() / 2f;
+        Vector3 centre = (min + max) / 2f;
+        float radius = (max - min).Length() / 2f;
         return (centre, joints.Count > 0 ? radius * 1.3f : radius);
     }
 }

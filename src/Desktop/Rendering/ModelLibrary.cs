@@ -52,7 +52,7 @@ public sealed class ModelLibrary
     public bool TryGet(string name, out ModelDefinition model) => _models.TryGetValue(name, out model!);
 
     public ModelDefinition Get(string name) =>
-        _models.TryGetValue(name, out var model) ? model : throw new KeyNotFoundException($"No model named '{name}'.");
+        _models.TryGetValue(name, out ModelDefinition? model) ? model : throw new KeyNotFoundException($"No model named '{name}'.");
 
     /// <summary>Adds or replaces a model (the game may bring its own shapes).</summary>
     public void Add(ModelDefinition model) => _models[model.Name] = model;
@@ -67,13 +67,13 @@ public sealed class ModelLibrary
         b.Add(Torus, new Vector3(0, 0.05f, 0), new Vector3(0.52f, 0.45f, 0.52f), 0);
         b.Add(Disc, new Vector3(0, 0.066f, 0), new Vector3(0.46f, 1f, 0.46f), 1);
         ReadOnlySpan<Vector2> pepperoni = [new(0.1f, 0.08f), new(-0.12f, 0.06f), new(0.02f, -0.13f), new(-0.06f, -0.02f), new(0.13f, -0.07f)];
-        foreach (var p in pepperoni)
+        foreach (Vector2 p in pepperoni)
         {
             b.Add(Disc, new Vector3(p.X, 0.07f, p.Y), new Vector3(0.09f, 1f, 0.09f), 2);
         }
 
         ReadOnlySpan<Vector2> basil = [new(-0.02f, 0.14f), new(-0.14f, -0.08f), new(0.08f, -0.01f)];
-        foreach (var p in basil)
+        foreach (Vector2 p in basil)
         {
             b.Add(Disc, new Vector3(p.X, 0.072f, p.Y), new Vector3(0.05f, 1f, 0.035f), 3, new Vector3(0, p.X * 900f, 0));
         }
@@ -123,9 +123,9 @@ public sealed class ModelLibrary
         var b = new ModelBuilder("Chair", Rgba.Hex("#FF8A3D"), Rgba.Hex("#8D5A3B"));
         b.Add(RoundedBox, new Vector3(0, 0.44f, 0), new Vector3(0.5f, 0.08f, 0.5f), 0);
         b.Add(RoundedBox, new Vector3(0, 0.74f, -0.22f), new Vector3(0.5f, 0.46f, 0.08f), 0);
-        foreach (var x in (ReadOnlySpan<float>)[-0.2f, 0.2f])
+        foreach (float x in (ReadOnlySpan<float>)[-0.2f, 0.2f])
         {
-            foreach (var z in (ReadOnlySpan<float>)[-0.2f, 0.2f])
+            foreach (float z in (ReadOnlySpan<float>)[-0.2f, 0.2f])
             {
                 b.Add(Cube, new Vector3(x, 0.2f, z), new Vector3(0.06f, 0.4f, 0.06f), 1);
             }
@@ -152,7 +152,7 @@ public sealed class ModelLibrary
         b.Add(RoundedBox, new Vector3(0, 0.68f, -0.27f), new Vector3(1.6f, 0.6f, 0.18f), 0);
         b.Add(RoundedBox, new Vector3(-0.75f, 0.5f, 0), new Vector3(0.18f, 0.36f, 0.7f), 0);
         b.Add(RoundedBox, new Vector3(0.75f, 0.5f, 0), new Vector3(0.18f, 0.36f, 0.7f), 0);
-        foreach (var x in (ReadOnlySpan<float>)[-0.7f, 0.7f])
+        foreach (float x in (ReadOnlySpan<float>)[-0.7f, 0.7f])
         {
             b.Add(Cylinder, new Vector3(x, 0.02f, 0), new Vector3(0.1f, 0.06f, 0.1f), 2);
         }
@@ -195,14 +195,14 @@ public sealed class ModelLibrary
         b.Add(Cube, new Vector3(0, 1.04f, 0.62f), new Vector3(1.3f, 0.34f, 0.08f), 1, new Vector3(-30, 0, 0));
         b.Add(Cube, new Vector3(0, 0.42f, 1.66f), new Vector3(1.6f, 0.16f, 0.1f), 3);
         b.Add(Cube, new Vector3(0, 0.42f, -1.66f), new Vector3(1.6f, 0.16f, 0.1f), 3);
-        foreach (var x in (ReadOnlySpan<float>)[-0.55f, 0.55f])
+        foreach (float x in (ReadOnlySpan<float>)[-0.55f, 0.55f])
         {
             b.Add(Sphere, new Vector3(x, 0.65f, 1.63f), new Vector3(0.26f, 0.18f, 0.08f), 4);
         }
 
-        foreach (var x in (ReadOnlySpan<float>)[-0.82f, 0.82f])
+        foreach (float x in (ReadOnlySpan<float>)[-0.82f, 0.82f])
         {
-            foreach (var z in (ReadOnlySpan<float>)[-1.05f, 1.05f])
+            foreach (float z in (ReadOnlySpan<float>)[-1.05f, 1.05f])
             {
                 b.Add(Cylinder, new Vector3(x, 0.32f, z), new Vector3(0.64f, 0.24f, 0.64f), 2, new Vector3(0, 0, 90));
                 b.Add(Cylinder, new Vector3(x * 1.04f, 0.32f, z), new Vector3(0.32f, 0.24f, 0.32f), 3, new Vector3(0, 0, 90));

@@ -24,33 +24,33 @@ public sealed class ParticleDrawer
             return;
         }
 
-        var origin = effect.Transform.Position;
-        var confetti = effect.Kind.Equals("Confetti", StringComparison.OrdinalIgnoreCase);
+        Vector3 origin = effect.Transform.Position;
+        bool confetti = effect.Kind.Equals("Confetti", StringComparison.OrdinalIgnoreCase);
         var baseColor = new Rgba(effect.Color.R, effect.Color.G, effect.Color.B, 1f);
-        var elapsed = now - start;
-        var seed = (uint)effect.GameObject.Id * 2654435761u;
-        for (var i = 0; i < ParticlesPerEffect; i++)
+        float elapsed = now - start;
+        uint seed = (uint)effect.GameObject.Id * 2654435761u;
+        for (int i = 0; i < ParticlesPerEffect; i++)
         {
-            var h = Hash(seed + (uint)i);
-            var life = effect.Duration * (0.6f + (0.4f * Unit(h, 0)));
-            var t = effect.Loop ? (elapsed + (Unit(h, 1) * life)) % life : elapsed;
+            uint h = Hash(seed + (uint)i);
+            float life = effect.Duration * (0.6f + (0.4f * Unit(h, 0)));
+            float t = effect.Loop ? (elapsed + (Unit(h, 1) * life)) % life : elapsed;
             if (t < 0f || t > life)
             {
                 continue;
             }
 
-            var angle = Unit(h, 2) * MathF.Tau;
-            var spread = confetti ? 1.8f : 1.2f;
+            float angle = Unit(h, 2) * MathF.Tau;
+            float spread = confetti ? 1.8f : 1.2f;
             var velocity = new Vector3(MathF.Cos(angle) * spread * (0.4f + Unit(h, 3)), (confetti ? 6f : 2.2f) * (0.6f + (0.6f * Unit(h, 4))), MathF.Sin(angle) * spread * (0.4f + Unit(h, 3)));
-            var gravity = confetti ? -9f : -1.2f;
-            var position = origin + (velocity * t) + new Vector3(0, 0.5f * gravity * t * t, 0);
+            float gravity = confetti ? -9f : -1.2f;
+            Vector3 position = origin + (velocity * t) + new Vector3(0, 0.5f * gravity * t * t, 0);
             // Flakes that come down settle on the floor instead of sinking through it.
             position.Y = MathF.Max(position.Y, 0.02f);
-            var fade = 1f - (t / life);
-            var size = (confetti ? 0.16f : 0.11f) * MathF.Sqrt(fade);
-            var spin = GameSpace.Euler(t * 400f * Unit(h, 5), t * 300f, t * 500f * Unit(h, 6));
-            var scale = confetti ? new Vector3(size, size * 0.15f, size * 0.7f) : new Vector3(size);
-            var color = confetti ? ConfettiColors[i % ConfettiColors.Length] : baseColor.Shade(0.5f * Unit(h, 7));
+            float fade = 1f - (t / life);
+            float size = (confetti ? 0.16f : 0.11f) * MathF.Sqrt(fade);
+            Quaternion spin = GameSpace.Euler(t * 400f * Unit(h, 5), t * 300f, t * 500f * Unit(h, 6));
+            Vector3 scale = confetti ? new Vector3(size, size * 0.15f, size * 0.7f) : new Vector3(size);
+            Rgba color = confetti ? ConfettiColors[i % ConfettiColors.Length] : baseColor.Shade(0.5f * Unit(h, 7));
             target.DrawPrimitive(confetti ? PrimitiveKind.Cube : PrimitiveKind.Sphere, GameSpace.Trs(position, spin, scale), color);
         }
     }

@@ -13,11 +13,11 @@ public static class RigMath
     /// </summary>
     public static void ComputeJoints(IReadOnlyList<Joint> joints, Pose? pose, Span<Matrix4x4> result)
     {
-        for (var j = 0; j < joints.Count; j++)
+        for (int j = 0; j < joints.Count; j++)
         {
-            var joint = joints[j];
-            var offset = joint.Offset;
-            var rotation = Vector3.Zero;
+            Joint joint = joints[j];
+            Vector3 offset = joint.Offset;
+            Vector3 rotation = Vector3.Zero;
             if (pose is not null && j < pose.Rotations.Length)
             {
                 rotation = pose.Rotations[j];
@@ -27,7 +27,7 @@ public static class RigMath
                 }
             }
 
-            var local = Matrix4x4.CreateFromQuaternion(GameSpace.Euler(rotation)) * Matrix4x4.CreateTranslation(offset);
+            Matrix4x4 local = Matrix4x4.CreateFromQuaternion(GameSpace.Euler(rotation)) * Matrix4x4.CreateTranslation(offset);
             result[j] = joint.Parent < 0 ? local : local * result[joint.Parent];
         }
     }

@@ -28,7 +28,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(TextRenderer text)
     {
         _text = text;
-        for (var i = 0; i < Kinds.Length; i++)
+        for (int i = 0; i < Kinds.Length; i++)
         {
             _meshes[i] = Upload(MeshFactory.Build(Kinds[i]).ToRaylibSpace());
         }
@@ -75,14 +75,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(_nearFar.Near, _nearFar.Far);
         Raylib.BeginMode3D(_camera);
 
-        var drawCalls = 0;
-        var instances = 0;
-        var vertices = 0;
-        foreach (var pass in Passes)
+        int drawCalls = 0;
+        int instances = 0;
+        int vertices = 0;
+        foreach (DrawPass pass in Passes)
         {
-            for (var i = 0; i < Kinds.Length; i++)
+            for (int i = 0; i < Kinds.Length; i++)
             {
-                var batch = List.Batch(Kinds[i], pass);
+                InstanceBatch batch = List.Batch(Kinds[i], pass);
                 if (batch.Count == 0)
                 {
                     continue;
@@ -95,7 +95,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
-        var shadows = List.Shadows;
+        InstanceBatch shadows = List.Shadows;
         if (shadows.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
@@ -110,7 +110,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         Raylib.EndMode3D();
 
-        foreach (var label in List.Labels)
+        foreach (TextLabel label in List.Labels)
         {
             if (DrawBillboardText(label))
             {
@@ -129,7 +129,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         _disposed = true;
-        foreach (var mesh in _meshes)
+        foreach (Mesh mesh in _meshes)
         {
             Raylib.UnloadMesh(mesh);
         }
@@ -145,9 +145,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Converts a game-space camera to raylib's right-handed one.</summary>
     public static Camera3D ToRaylibCamera(in CameraView view)
     {
-        var position = GameSpace.ToRaylib(view.Position);
-        var target = GameSpace.ToRaylib(view.Position + view.Forward);
-        var up = GameSpace.ToRaylib(view.Up);
+        Vector3 position = GameSpace.ToRaylib(view.Position);
+        Vector3 target = GameSpace.ToRaylib(view.Position + view.Forward);
+        Vector3 up = GameSpace.ToRaylib(view.Up);
         return view.Orthographic
             ? new Camera3D(position, target, up, view.OrthographicSize * 2f, CameraProjection.Orthographic)
             : new Camera3D(position, target, up, view.FieldOfView, CameraProjection.Perspective);
@@ -161,17 +161,17 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private bool DrawBillboardText(in TextLabel label)
     {
-        var world = GameSpace.ToRaylib(label.Position);
-        var toLabel = world - _camera.Position;
+        Vector3 world = GameSpace.ToRaylib(label.Position);
+        Vector3 toLabel = world - _camera.Position;
         var forward = Vector3.Normalize(_camera.Target - _camera.Position);
         if (Vector3.Dot(toLabel, forward) <= 0.01f)
         {
             return false;
         }
 
-        var screen = Raylib.GetWorldToScreen(world, _camera);
-        var top = Raylib.GetWorldToScreen(world + (Vector3.Normalize(_camera.Up) * label.Height), _camera);
-        var pixels = Vector2.Distance(screen, top);
+        Vector2 screen = Raylib.GetWorldToScreen(world, _camera);
+        Vector2 top = Raylib.GetWorldToScreen(world + (Vector3.Normalize(_camera.Up) * label.Height), _camera);
+        float pixels = Vector2.Distance(screen, top);
         if (pixels < 4f)
         {
             return false;
@@ -183,7 +183,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void ApplyLighting()
     {
-        var l = Lighting;
+        Lighting l = Lighting;
         var direction = Vector3.Normalize(GameSpace.ToRaylib(l.Direction));
         SetVec3(_litShader, "lightDirection", direction);
         SetVec3(_litShader, "lightColor", l.LightColor);
@@ -194,7 +194,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private static void SetVec3(Shader shader, string name, Vector3 value)
     {
-        var location = Raylib.GetShaderLocation(shader, name);
+        int location = Raylib.GetShaderLocation(shader, name);
         if (location >= 0)
         {
             Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec3);
@@ -203,7 +203,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private static Shader LoadInstancedShader(string vertex, string fragment, string name)
     {
-        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        Shader shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidOperationException($"The {name} shader did not compile; see the log above for the driver's message.");
@@ -222,18 +222,18 @@ public sealed unsafe class SceneRenderer : IDisposable
         mesh.AllocNormals();
         mesh.AllocTexCoords();
         mesh.AllocIndices();
-        var vertices = mesh.VerticesAs<Vector3>();
-        var normals = mesh.NormalsAs<Vector3>();
-        var uvs = mesh.TexCoordsAs<Vector2>();
-        var indices = mesh.IndicesAs<ushort>();
-        for (var i = 0; i < data.VertexCount; i++)
+        Span<Vector3> vertices = mesh.VerticesAs<Vector3>();
+        Span<Vector3> normals = mesh.NormalsAs<Vector3>();
+        Span<Vector2> uvs = mesh.TexCoordsAs<Vector2>();
+        Span<ushort> indices = mesh.IndicesAs<ushort>();
+        for (int i = 0; i < data.VertexCount; i++)
         {
             vertices[i] = data.Positions[i];
             normals[i] = data.Normals[i];
             uvs[i] = data.TexCoords[i];
         }
 
-        for (var i = 0; i < data.Indices.Count; i++)
+        for (int i = 0; i < data.Indices.Count; i++)
         {
             indices[i] = data.Indices[i];
         }

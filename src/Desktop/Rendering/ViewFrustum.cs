@@ -22,17 +22,17 @@ public readonly struct ViewFrustum
 
     public static ViewFrustum FromView(in CameraView view, float aspect)
     {
-        var forward = view.Forward;
-        var up = view.Up;
+        Vector3 forward = view.Forward;
+        Vector3 up = view.Up;
         var right = Vector3.Transform(Vector3.UnitX, view.Rotation);
-        var p = view.Position;
+        Vector3 p = view.Position;
         var planes = default(SixPlanes);
         planes[0] = Through(forward, p + (forward * view.Near));
         planes[1] = Through(-forward, p + (forward * view.Far));
         if (view.Orthographic)
         {
-            var halfHeight = view.OrthographicSize;
-            var halfWidth = halfHeight * aspect;
+            float halfHeight = view.OrthographicSize;
+            float halfWidth = halfHeight * aspect;
             planes[2] = Through(right, p - (right * halfWidth));
             planes[3] = Through(-right, p + (right * halfWidth));
             planes[4] = Through(up, p - (up * halfHeight));
@@ -40,8 +40,8 @@ public readonly struct ViewFrustum
         }
         else
         {
-            var v = view.FieldOfView * MathF.PI / 360f;
-            var h = MathF.Atan(MathF.Tan(v) * aspect);
+            float v = view.FieldOfView * MathF.PI / 360f;
+            float h = MathF.Atan(MathF.Tan(v) * aspect);
             planes[2] = Through(Vector3.Normalize((right * MathF.Cos(h)) + (forward * MathF.Sin(h))), p);
             planes[3] = Through(Vector3.Normalize((-right * MathF.Cos(h)) + (forward * MathF.Sin(h))), p);
             planes[4] = Through(Vector3.Normalize((up * MathF.Cos(v)) + (forward * MathF.Sin(v))), p);
@@ -59,7 +59,7 @@ public readonly struct ViewFrustum
             return true;
         }
 
-        foreach (var plane in _planes)
+        foreach (Plane plane in _planes)
         {
             if (Vector3.Dot(plane.Normal, centre) + plane.D < -radius)
             {

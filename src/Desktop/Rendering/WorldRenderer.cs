@@ -37,11 +37,11 @@ public sealed class WorldRenderer
         var camera = Camera.GetMain(world);
         if (camera is null)
         {
-            var rotation = GameSpace.Euler(35, 45, 0);
+            Quaternion rotation = GameSpace.Euler(35, 45, 0);
             return new CameraView(new Vector3(-12, 14, -12), rotation, 45f);
         }
 
-        var t = camera.Transform;
+        Transform t = camera.Transform;
         return new CameraView(t.Position, t.Rotation, camera.FieldOfView, camera.Orthographic, camera.OrthographicSize, camera.NearClip, camera.FarClip);
     }
 
@@ -50,8 +50,8 @@ public sealed class WorldRenderer
     {
         _target = target;
         _now = world.Time.Time;
-        var roots = world.RootObjects;
-        for (var i = 0; i < roots.Count; i++)
+        IReadOnlyList<GameObject> roots = world.RootObjects;
+        for (int i = 0; i < roots.Count; i++)
         {
             Visit(roots[i]);
         }
@@ -68,8 +68,8 @@ public sealed class WorldRenderer
             return;
         }
 
-        var components = gameObject.Components;
-        for (var i = 0; i < components.Count; i++)
+        IReadOnlyList<Component> components = gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
@@ -85,7 +85,7 @@ public sealed class WorldRenderer
             }
         }
 
-        foreach (var child in gameObject.Transform)
+        foreach (Transform child in gameObject.Transform)
         {
             Visit(child.GameObject);
         }
@@ -93,7 +93,7 @@ public sealed class WorldRenderer
 
     private void DrawMesh(MeshRenderer mesh)
     {
-        if (!_models.TryGet(mesh.Model, out var model))
+        if (!_models.TryGet(mesh.Model, out ModelDefinition? model))
         {
             if (_unknownModels.Add(mesh.Model))
             {
@@ -103,7 +103,7 @@ public sealed class WorldRenderer
             model = _models.Get("Cube");
         }
 
-        var world = mesh.Transform.LocalToWorldMatrix;
+        Matrix4x4 world = mesh.Transform.LocalToWorldMatrix;
         Rgba? secondary = mesh.SecondaryColor == UnsetSecondary ? null : ToRgba(mesh.SecondaryColor);
         Characters.Pose? pose = null;
         if (model.IsAnimated && FindAnimator(mesh.GameObject) is { Enabled: true } animator)
@@ -114,17 +114,17 @@ public sealed class WorldRenderer
         _target!.DrawModel(model, world, ToRgba(mesh.Color), null, pose, shadow: false, secondary);
         if (mesh.BlobShadow)
         {
-            var size = model.ShadowSize == Vector2.Zero ? Vector2.One : model.ShadowSize;
+            Vector2 size = model.ShadowSize == Vector2.Zero ? Vector2.One : model.ShadowSize;
             _target.AddShadow(world, size);
         }
     }
 
     private static Animator? FindAnimator(GameObject gameObject)
     {
-        for (var t = gameObject.Transform; t is not null; t = t.Parent)
+        for (Transform? t = gameObject.Transform; t is not null; t = t.Parent)
         {
-            var components = t.GameObject.Components;
-            for (var i = 0; i < components.Count; i++)
+            IReadOnlyList<Component> components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
                 if (components[i] is Animator animator)
                 {
@@ -138,10 +138,10 @@ public sealed class WorldRenderer
 
     private void DrawText(TextMesh text)
     {
-        var color = ToRgba(text.Color);
+        Rgba color = ToRgba(text.Color);
         // A dark rim around light text and a light one around dark text keep either readable on any floor.
-        var luminance = (0.2126f * color.R) + (0.7152f * color.G) + (0.0722f * color.B);
-        var outline = luminance > 0.45f
+        float luminance = (0.2126f * color.R) + (0.7152f * color.G) + (0.0722f * color.B);
+        Rgba outline = luminance > 0.45f
             ? new Rgba(color.R * 0.25f, color.G * 0.25f, color.B * 0.25f, 0.85f * color.A)
             : new Rgba(1f, 1f, 1f, 0.85f * color.A);
         _target!.DrawLabel(new TextLabel(text.Text, text.Transform.Position, text.Size, color, outline));

@@ -16,7 +16,7 @@ public sealed class FillPulse : Behaviour
     {
         if (GetComponent<Image>() is { } image)
         {
-            var t = 0.5f - (0.5f * MathF.Cos(Time.Time * MathF.Tau / Period));
+            float t = 0.5f - (0.5f * MathF.Cos(Time.Time * MathF.Tau / Period));
             image.FillAmount = Minimum + ((Maximum - Minimum) * t);
         }
     }

@@ -21,7 +21,7 @@ public sealed class Hover : Behaviour
 
     protected override void Update()
     {
-        var t = Time.Time;
+        float t = Time.Time;
         Transform.Position = _origin + new Vector3(0, Height * MathF.Sin(t * 4f), 0);
         Transform.Rotation = _rest * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, t * SpinDegreesPerSecond * MathF.PI / 180f);
     }

@@ -16,7 +16,7 @@ public sealed class LaneDriver : Behaviour
 
     protected override void Update()
     {
-        var length = Vector3.Distance(From, To);
+        float length = Vector3.Distance(From, To);
         _travelled = (_travelled + (Speed * Time.DeltaTime)) % length;
         Transform.Position = Vector3.Lerp(From, To, _travelled / length);
     }

@@ -23,9 +23,9 @@ public sealed class OrbitWalker : Behaviour
     protected override void Update()
     {
         _angle += AngularSpeed * Time.DeltaTime;
-        var (sin, cos) = MathF.SinCos(_angle);
-        var position = Centre + new Vector3(Radii.X * cos, 0, Radii.Y * sin);
-        var heading = new Vector3(-Radii.X * sin, 0, Radii.Y * cos) * MathF.Sign(AngularSpeed);
+        (float sin, float cos) = MathF.SinCos(_angle);
+        Vector3 position = Centre + new Vector3(Radii.X * cos, 0, Radii.Y * sin);
+        Vector3 heading = new Vector3(-Radii.X * sin, 0, Radii.Y * cos) * MathF.Sign(AngularSpeed);
         Transform.Position = position;
         if (heading.LengthSquared() > 1e-6f)
         {

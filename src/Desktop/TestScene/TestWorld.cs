@@ -27,19 +27,19 @@ public static class TestWorld
 
     public static void Build(World world)
     {
-        var player = Person(world, "Player", "Chef", new Vector3(1.2f, 0, -1.6f), Hex("#FF5252"), "CarryRun");
+        GameObject player = Person(world, "Player", "Chef", new Vector3(1.2f, 0, -1.6f), Hex("#FF5252"), "CarryRun");
         player.AddComponent(new OrbitWalker { Centre = new Vector3(1.2f, 0, -1.6f), Radii = new Vector2(2.6f, 2.2f), AngularSpeed = 0.45f, Motion = "CarryRun" });
         Stack(world, player.Transform, "Pizza", 5);
         Label(world, player.Transform, "MAX", new Vector3(0, 2.75f, 0), Hex("#FFEB3B"));
 
-        var helper = Person(world, "Helper", "Person", new Vector3(4.2f, 0, 3.2f), Hex("#7E57C2"), "CarryIdle");
+        GameObject helper = Person(world, "Helper", "Person", new Vector3(4.2f, 0, 3.2f), Hex("#7E57C2"), "CarryIdle");
         helper.GetComponent<MeshRenderer>()!.SecondaryColor = Hex("#263238");
         Stack(world, helper.Transform, "Pizza", 3);
 
-        var queue = new[] { ("#26A69A", "Idle", 0.6f), ("#FFCA28", "Idle", -0.5f), ("#EC407A", "Walk", -1.6f) };
-        foreach (var (color, state, z) in queue)
+        (string, string, float)[] queue = new[] { ("#26A69A", "Idle", 0.6f), ("#FFCA28", "Idle", -0.5f), ("#EC407A", "Walk", -1.6f) };
+        foreach ((string? color, string? state, float z) in queue)
         {
-            var customer = Person(world, "Customer", "Person", new Vector3(-1.3f, 0, z), Hex(color), state, yaw: 180);
+            GameObject customer = Person(world, "Customer", "Person", new Vector3(-1.3f, 0, z), Hex(color), state, yaw: 180);
             if (state == "Idle")
             {
                 Label(world, customer.Transform, z > 0 ? "2" : "1", new Vector3(0, 2.15f, 0), Color.White);
@@ -49,16 +49,16 @@ public static class TestWorld
         Person(world, "Diner", "Person", new Vector3(-4.6f, 0, -3.7f), Hex("#42A5F5"), "SitAndEat", yaw: 90);
         Person(world, "Diner", "Person", new Vector3(-2.4f, 0, -3.7f), Hex("#66BB6A"), "SitAndEat", yaw: -90);
         Person(world, "Dancer", "Person", new Vector3(3.4f, 0, -4.6f), Hex("#AB47BC"), "Dance");
-        var runner = Person(world, "Runner", "Person", new Vector3(4.5f, 0, -1.5f), Hex("#FF7043"), "FastRun");
+        GameObject runner = Person(world, "Runner", "Person", new Vector3(4.5f, 0, -1.5f), Hex("#FF7043"), "FastRun");
         runner.AddComponent(new OrbitWalker { Centre = new Vector3(4.6f, 0, -2.2f), Radii = new Vector2(1.5f, 2.2f), AngularSpeed = -0.9f, Motion = "FastRun" });
 
-        var car = Model(world, "Car", "Car", new Vector3(-9.5f, 0, 0), Hex("#1E88E5"), shadow: true);
+        GameObject car = Model(world, "Car", "Car", new Vector3(-9.5f, 0, 0), Hex("#1E88E5"), shadow: true);
         car.AddComponent(new LaneDriver { From = new Vector3(-9.5f, 0, -13f), To = new Vector3(-9.5f, 0, 13f), Speed = 3f });
 
         Ground(world);
         Furniture(world);
 
-        var arrow = Model(world, "Arrow", "Arrow", new Vector3(2.5f, 2.2f, 5.6f), Hex("#FFD600"), yaw: 0);
+        GameObject arrow = Model(world, "Arrow", "Arrow", new Vector3(2.5f, 2.2f, 5.6f), Hex("#FFD600"), yaw: 0);
         arrow.Transform.Rotation = GameSpace.Euler(90, -90, 0);
         arrow.Transform.LocalScale = new Vector3(1.3f);
         arrow.AddComponent(new Hover());
@@ -82,12 +82,12 @@ public static class TestWorld
     {
         var random = new Random(42);
         string[] shirts = ["#EF5350", "#AB47BC", "#5C6BC0", "#29B6F6", "#26A69A", "#9CCC65", "#FFCA28", "#FF7043"];
-        for (var i = 0; i < count; i++)
+        for (int i = 0; i < count; i++)
         {
-            var carrying = i % 2 == 1;
-            var state = carrying ? "CarryWalk" : "Walk";
+            bool carrying = i % 2 == 1;
+            string state = carrying ? "CarryWalk" : "Walk";
             var centre = new Vector3(-5f + (random.NextSingle() * 10f), 0, -5f + (random.NextSingle() * 10f));
-            var person = Person(world, "Crowd", "Person", centre, Hex(shirts[i % shirts.Length]), state);
+            GameObject person = Person(world, "Crowd", "Person", centre, Hex(shirts[i % shirts.Length]), state);
             person.AddComponent(new OrbitWalker
             {
                 Centre = centre,
@@ -110,7 +110,7 @@ public static class TestWorld
 
     private static GameObject Person(World world, string name, string model, Vector3 position, Color shirt, string state, float yaw = 0)
     {
-        var person = Model(world, name, model, position, shirt, yaw: yaw, shadow: true);
+        GameObject person = Model(world, name, model, position, shirt, yaw: yaw, shadow: true);
         person.AddComponent(new Animator()).Play(state);
         return person;
     }
@@ -128,9 +128,9 @@ public static class TestWorld
     {
         var anchor = new GameObject(world, "StackAnchor", carrier);
         anchor.Transform.LocalPosition = new Vector3(0, 0.95f, 0.5f);
-        for (var i = 0; i < count; i++)
+        for (int i = 0; i < count; i++)
         {
-            var food = Model(world, item, item, Vector3.Zero, Color.White, parent: anchor.Transform);
+            GameObject food = Model(world, item, item, Vector3.Zero, Color.White, parent: anchor.Transform);
             food.Transform.LocalPosition = new Vector3(0, i * 0.12f, 0);
             food.Transform.LocalRotation = Quaternion.Identity;
         }
@@ -145,7 +145,7 @@ public static class TestWorld
 
     private static void Box(World world, string model, Vector3 position, Vector3 size, Color color)
     {
-        var box = Model(world, model, model, position, color);
+        GameObject box = Model(world, model, model, position, color);
         box.Transform.LocalScale = size;
     }
 
@@ -153,22 +153,22 @@ public static class TestWorld
     {
         Box(world, "Plane", new Vector3(0, -0.02f, 0), new Vector3(8, 1, 8), Hex("#8BD66B"));
         Box(world, "Plane", new Vector3(-9.5f, -0.01f, 0), new Vector3(0.34f, 1, 6), Hex("#8A93A6"));
-        for (var z = -28f; z < 28f; z += 3f)
+        for (float z = -28f; z < 28f; z += 3f)
         {
             Box(world, "Plane", new Vector3(-11f, 0, z), new Vector3(0.012f, 1, 0.14f), Color.White);
         }
 
         const float tile = 1.5f;
-        for (var i = 0; i < 10; i++)
+        for (int i = 0; i < 10; i++)
         {
-            for (var j = 0; j < 10; j++)
+            for (int j = 0; j < 10; j++)
             {
                 var centre = new Vector3(-7.5f + (tile * (i + 0.5f)), 0, -7.5f + (tile * (j + 0.5f)));
                 Box(world, "Plane", centre, new Vector3(tile / 10f, 1, tile / 10f), (i + j) % 2 == 0 ? FloorA : FloorB);
             }
         }
 
-        var wall = Hex("#FFB35C");
+        Color wall = Hex("#FFB35C");
         Box(world, "Cube", new Vector3(7.75f, 1.2f, 0), new Vector3(0.5f, 2.4f, 15.5f), wall);
         Box(world, "Cube", new Vector3(0, 1.2f, 7.75f), new Vector3(16f, 2.4f, 0.5f), wall);
         Box(world, "Cube", new Vector3(7.75f, 2.45f, 0), new Vector3(0.6f, 0.12f, 15.6f), Color.White);
@@ -179,14 +179,14 @@ public static class TestWorld
     {
         void Put(string model, Vector3 position, float yaw = 0, string? color = null, bool shadow = true)
         {
-            var defaultColor = Models.Get(model).SlotColors[0];
-            var c = color is null ? new Color(defaultColor.R, defaultColor.G, defaultColor.B) : Hex(color);
+            Rgba defaultColor = Models.Get(model).SlotColors[0];
+            Color c = color is null ? new Color(defaultColor.R, defaultColor.G, defaultColor.B) : Hex(color);
             Model(world, model, model, position, c, yaw, shadow);
         }
 
         Put("Counter", new Vector3(-1.3f, 0, 2.2f), 180);
         Put("Register", new Vector3(-0.7f, 1f, 2.2f), 180, shadow: false);
-        for (var i = 0; i < 3; i++)
+        for (int i = 0; i < 3; i++)
         {
             Put("Pizza", new Vector3(-1.9f, 1f + (i * 0.09f), 2.2f), shadow: false);
         }
@@ -212,11 +212,11 @@ public static class TestWorld
         Put("Sofa", new Vector3(-5.8f, 0, -6.4f));
         Put("Table", new Vector3(-5.8f, 0, -5.2f));
 
-        for (var layer = 0; layer < 3; layer++)
+        for (int layer = 0; layer < 3; layer++)
         {
-            for (var row = 0; row < 2; row++)
+            for (int row = 0; row < 2; row++)
             {
-                for (var col = 0; col < 3; col++)
+                for (int col = 0; col < 3; col++)
                 {
                     if (layer < 2 || col < 2)
                     {

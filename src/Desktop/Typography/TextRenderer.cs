@@ -23,8 +23,8 @@ public sealed class TextRenderer : IDisposable
     {
         if (File.Exists(fontPath))
         {
-            var codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(fontPath, AtlasSize, codepoints, codepoints.Length);
+            int[] codepoints = Codepoints();
+            Font font = Raylib.LoadFontEx(fontPath, AtlasSize, codepoints, codepoints.Length);
             if (Raylib.IsFontValid(font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
             {
                 Raylib.GenTextureMipmaps(ref font.Texture);
@@ -57,15 +57,15 @@ public sealed class TextRenderer : IDisposable
     /// <summary>Draws text centred on <paramref name="centre"/>, ringed by an outline when its alpha is above 0.</summary>
     public void DrawCentered(string text, Vector2 centre, float size, Rgba color, Rgba outline)
     {
-        var extent = Measure(text, size);
-        var origin = centre - (extent / 2f);
+        Vector2 extent = Measure(text, size);
+        Vector2 origin = centre - (extent / 2f);
         if (outline.A > 0f)
         {
             var o = SceneRenderer.ToColor(outline);
-            var r = MathF.Max(1f, size * 0.07f);
-            for (var i = 0; i < 8; i++)
+            float r = MathF.Max(1f, size * 0.07f);
+            for (int i = 0; i < 8; i++)
             {
-                var (s, c) = MathF.SinCos(i * MathF.PI / 4f);
+                (float s, float c) = MathF.SinCos(i * MathF.PI / 4f);
                 Raylib.DrawTextEx(Font, text, origin + new Vector2(c * r, s * r), size, Spacing(size), o);
             }
         }
@@ -91,12 +91,12 @@ public sealed class TextRenderer : IDisposable
     private static int[] Codepoints()
     {
         var list = new List<int>();
-        for (var c = 32; c < 127; c++)
+        for (int c = 32; c < 127; c++)
         {
             list.Add(c);
         }
 
-        for (var c = 160; c < 256; c++)
+        for (int c = 160; c < 256; c++)
         {
             list.Add(c);
         }

@@ -284,7 +284,7 @@ public sealed class AdManager : Behaviour
     {
         if (AppKey is null)
         {
-            AdSettings settings = AdSettings.Load(World.Services.DataFolder);
+            var settings = AdSettings.Load(World.Services.DataFolder);
             if (settings.Problem is not null && !_settingsReported)
             {
                 _settingsReported = true;

@@ -2,6 +2,7 @@ using System.Numerics;
 using PizzaShop.Game.Control;
 using PizzaShop.Game.Screens;
 using PizzaShop.Platform.Rendering;
+using PizzaShop.Platform.Scene;
 using PizzaShop.Platform.Tweening;
 
 namespace PizzaShop.Game.Progression;
@@ -28,7 +29,7 @@ public static class CelebrationMove
         zoom.GameObject.SetActive(true);
         SoundManager.instance.BackGroudMusic_On_Off(false);
 
-        var t = zoom.Transform;
+        Transform t = zoom.Transform;
         Sequence move = zoom.World.Tweens.Sequence()
             .Append(zoom.TweenOrthoSize(5f, 1f).SetEase(Ease.OutQuad))
             .Join(t.TweenLocalMove(CloseUpPosition, 0.05f).SetEase(Ease.OutQuad))

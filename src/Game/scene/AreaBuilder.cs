@@ -3,7 +3,7 @@ using PizzaShop.Game.Floor;
 using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Scene;
 
-namespace PizzaShop.Game.SceneSetup;
+namespace PizzaShop.Game.Scene;
 
 /// <summary>Builds areas from their plans, piece by piece; the game's scene and the floor tests share it.</summary>
 internal sealed class AreaBuilder(World world, ShopTemplates templates, ShopManagers managers)

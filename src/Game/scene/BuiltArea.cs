@@ -1,7 +1,7 @@
 using PizzaShop.Game.Floor;
 using PizzaShop.Platform.Scene;
 
-namespace PizzaShop.Game.SceneSetup;
+namespace PizzaShop.Game.Scene;
 
 /// <summary>The parts of a built area, in the order of its plan.</summary>
 internal sealed class BuiltArea(Transform root)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using PizzaShop.Platform.Scene;
 
-namespace PizzaShop.Game.SceneSetup;
+namespace PizzaShop.Game.Scene;
 
 /// <summary>
 /// One buy point of the sequence: its serial number, full price, where it stands, what it unlocks and the

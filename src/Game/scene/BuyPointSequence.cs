@@ -1,7 +1,7 @@
 using PizzaShop.Game.Progression;
 using PizzaShop.Platform.Scene;
 
-namespace PizzaShop.Game.SceneSetup;
+namespace PizzaShop.Game.Scene;
 
 /// <summary>Builds the buy points in their opening order and hands them to the sequence, the first ones open.</summary>
 internal static class BuyPointSequence

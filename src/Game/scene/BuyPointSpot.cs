@@ -5,7 +5,7 @@ using PizzaShop.Platform.Physics;
 using PizzaShop.Platform.Rendering;
 using PizzaShop.Platform.Scene;
 
-namespace PizzaShop.Game.SceneSetup;
+namespace PizzaShop.Game.Scene;
 
 /// <summary>
 /// A buy point on the floor: a pad with the amount owed over it, a fill bar that grows across the pad

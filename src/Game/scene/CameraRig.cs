@@ -4,7 +4,7 @@ using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Rendering;
 using PizzaShop.Platform.Scene;
 
-namespace PizzaShop.Game.SceneSetup;
+namespace PizzaShop.Game.Scene;
 
 /// <summary>The main camera looking down at the shop from the front-left, following the character.</summary>
 internal static class CameraRig

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PizzaShop.Game.SceneSetup;
+namespace PizzaShop.Game.Scene;
 
 /// <summary>
 /// Where the parts of a counter stand, relative to its centre: the counter runs along x with its front

@@ -1,7 +1,7 @@
 using PizzaShop.Game.Floor;
 using PizzaShop.Platform.Scene;
 
-namespace PizzaShop.Game.SceneSetup;
+namespace PizzaShop.Game.Scene;
 
 /// <summary>What the scene needs to know of a built counter.</summary>
 internal sealed record CounterParts(FoodPlaceManager Shelf, BillingDesk Desk, GameObject FoodBilling);

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PizzaShop.Game.SceneSetup;
+namespace PizzaShop.Game.Scene;
 
 /// <summary>A counter with its shelf, billing counter, queue, note pile and zones.</summary>
 public sealed record CounterPlan(Vector3 Position) : AreaPiece(Position)

@@ -5,7 +5,7 @@ using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Physics;
 using PizzaShop.Platform.Scene;
 
-namespace PizzaShop.Game.SceneSetup;
+namespace PizzaShop.Game.Scene;
 
 /// <summary>A counter: its shelf, billing counter with queue places and note pile, and its zones.</summary>
 internal static class Counters

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PizzaShop.Game.SceneSetup;
+namespace PizzaShop.Game.Scene;
 
 /// <summary>Where an area's customers appear (<see cref="AreaPiece.Position"/>) and where they leave.</summary>
 public sealed record CustomerDoorPlan(Vector3 Position, Vector3 Exit) : AreaPiece(Position)

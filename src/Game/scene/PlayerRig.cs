@@ -7,7 +7,7 @@ using PizzaShop.Platform.Physics;
 using PizzaShop.Platform.Rendering;
 using PizzaShop.Platform.Scene;
 
-namespace PizzaShop.Game.SceneSetup;
+namespace PizzaShop.Game.Scene;
 
 /// <summary>
 /// The player's character: the two models under child 0, the pizza anchor as child 1 and the coffee and

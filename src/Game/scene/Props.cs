@@ -4,7 +4,7 @@ using PizzaShop.Platform.Physics;
 using PizzaShop.Platform.Rendering;
 using PizzaShop.Platform.Scene;
 
-namespace PizzaShop.Game.SceneSetup;
+namespace PizzaShop.Game.Scene;
 
 /// <summary>Small building blocks of the shop: visible models, solid blocks and tagged trigger zones.</summary>
 internal static class Props

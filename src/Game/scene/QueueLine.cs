@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PizzaShop.Game.SceneSetup;
+namespace PizzaShop.Game.Scene;
 
 /// <summary>
 /// How a counter's queue places are laid out from place 0 (in front of the till): <see cref="Straight"/>

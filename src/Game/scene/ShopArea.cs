@@ -1,4 +1,4 @@
-namespace PizzaShop.Game.SceneSetup;
+namespace PizzaShop.Game.Scene;
 
 /// <summary>
 /// An area of the shop: what it holds and where. <see cref="OpenedBy"/> names the buy point whose unlock

@@ -2,9 +2,9 @@ using System.Numerics;
 using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Navigation;
 using PizzaShop.Platform.Scene;
-using static PizzaShop.Game.SceneSetup.ShopLayout;
+using static PizzaShop.Game.Scene.ShopLayout;
 
-namespace PizzaShop.Game.SceneSetup;
+namespace PizzaShop.Game.Scene;
 
 /// <summary>The ground, the street, the shop's floor and walls with the door gap, the walkable surfaces and decoration.</summary>
 internal static class ShopEnvironment

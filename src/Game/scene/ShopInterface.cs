@@ -5,7 +5,7 @@ using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Scene;
 using PizzaShop.Platform.UI;
 
-namespace PizzaShop.Game.SceneSetup;
+namespace PizzaShop.Game.Scene;
 
 /// <summary>
 /// The interface canvas: the money counter, the hint banner, the joystick, the main buttons and the
@@ -87,7 +87,7 @@ internal sealed class ShopInterface
 
     private static void SettingsWindow(World world, Transform root, SoundManager sound)
     {
-        SettingsPanel panel = SettingsPanel.Build(world, root);
+        var panel = SettingsPanel.Build(world, root);
         panel.AssignTo(sound);
         GameObject open = ButtonWithLabel(world, "SettingsButton", root, "SETTINGS", new Vector2(1f, 1f), new Vector2(-40f, -40f), ButtonBlue);
         open.GetComponent<Button>()!.OnClick.AddListener(() => panel.GameObject.SetActive(true));
@@ -99,7 +99,7 @@ internal sealed class ShopInterface
 
     private static GameObject Stretched(World world, string name, Transform parent)
     {
-        GameObject gameObject = GameObject.CreateUi(world, name, parent);
+        var gameObject = GameObject.CreateUi(world, name, parent);
         ((RectTransform)gameObject.Transform).Stretch();
         return gameObject;
     }
@@ -107,7 +107,7 @@ internal sealed class ShopInterface
     /// <summary>A panel anchored at a corner or edge; the pivot is the same point, so the offset moves it inward.</summary>
     private static GameObject Panel(World world, string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, Color color)
     {
-        GameObject gameObject = GameObject.CreateUi(world, name, parent);
+        var gameObject = GameObject.CreateUi(world, name, parent);
         var rect = (RectTransform)gameObject.Transform;
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = anchor;
         rect.SizeDelta = size;
@@ -120,7 +120,7 @@ internal sealed class ShopInterface
 
     private static GameObject Icon(World world, string name, Transform parent, string sprite, Vector2 position, Vector2 size)
     {
-        GameObject gameObject = GameObject.CreateUi(world, name, parent);
+        var gameObject = GameObject.CreateUi(world, name, parent);
         var rect = (RectTransform)gameObject.Transform;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0f, 0.5f);
         rect.SizeDelta = size;
@@ -131,7 +131,7 @@ internal sealed class ShopInterface
 
     private static Text Label(World world, string name, Transform parent, string text, float fontSize, Vector2 position, Vector2 size)
     {
-        GameObject gameObject = GameObject.CreateUi(world, name, parent);
+        var gameObject = GameObject.CreateUi(world, name, parent);
         var rect = (RectTransform)gameObject.Transform;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
         rect.SizeDelta = size;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PizzaShop.Game.SceneSetup;
+namespace PizzaShop.Game.Scene;
 
 /// <summary>
 /// Where everything stands. The floor lies at the height of the fixed spot where the character dances

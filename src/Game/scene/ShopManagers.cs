@@ -6,7 +6,7 @@ using PizzaShop.Game.Screens;
 using PizzaShop.Game.Staff;
 using PizzaShop.Platform.Scene;
 
-namespace PizzaShop.Game.SceneSetup;
+namespace PizzaShop.Game.Scene;
 
 /// <summary>
 /// The scene's managers. The wallet and the sound manager outlive scene reloads, so each is a root of its
@@ -41,7 +41,7 @@ internal sealed class ShopManagers
         game.foodPrice = foodPrice;
         game.customerMaterial = ShopTuning.CustomerColors;
         game.materials = [.. ShopTuning.FurnitureColors];
-        SoundManager sound = SoundManager.Create(world);
+        var sound = SoundManager.Create(world);
         new GameObject(world, "AdManager", managers.Transform).AddComponent<AdManager>();
         MoneyPoolManager pool = new GameObject(world, "MoneyPool", managers.Transform).AddComponent<MoneyPoolManager>();
         pool.moneyTemplate = templates.FlyingNote;

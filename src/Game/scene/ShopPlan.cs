@@ -1,6 +1,6 @@
-using static PizzaShop.Game.SceneSetup.ShopLayout;
+using static PizzaShop.Game.Scene.ShopLayout;
 
-namespace PizzaShop.Game.SceneSetup;
+namespace PizzaShop.Game.Scene;
 
 /// <summary>The shop's areas in the order they are built; the first is open from the start.</summary>
 public static class ShopPlan

@@ -4,7 +4,7 @@ using PizzaShop.Game.Floor;
 using PizzaShop.Game.Screens;
 using PizzaShop.Platform.Scene;
 
-namespace PizzaShop.Game.SceneSetup;
+namespace PizzaShop.Game.Scene;
 
 /// <summary>
 /// Builds the game scene: the managers, the areas of <see cref="ShopPlan"/> with their furniture and
@@ -19,12 +19,12 @@ public static class ShopScene
         // The character rests on the shop's floor, which lies below the engine's default ground.
         world.Physics.FloorHeight = ShopLayout.FloorY;
         var templates = new ShopTemplates();
-        ShopManagers managers = ShopManagers.Build(world, templates);
+        var managers = ShopManagers.Build(world, templates);
         var areas = new AreaBuilder(world, templates, managers);
 
         ShopEnvironment.Build(world);
-        ShopInterface ui = ShopInterface.Build(world, managers.Sound);
-        PlayerRig player = PlayerRig.Build(world, ui.Joystick);
+        var ui = ShopInterface.Build(world, managers.Sound);
+        var player = PlayerRig.Build(world, ui.Joystick);
         List<BuiltArea> built = [.. ShopPlan.Areas.Select(areas.Build)];
         BuiltArea walkIn = built[0];
         player.Stack.trashAnim = walkIn.TrashBins[0].Lid;

@@ -1,4 +1,4 @@
-namespace PizzaShop.Game.SceneSetup;
+namespace PizzaShop.Game.Scene;
 
 /// <summary>
 /// The shop's buy points in the order they open, with their serial numbers and prices. The first four are

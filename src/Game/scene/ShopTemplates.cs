@@ -6,7 +6,7 @@ using PizzaShop.Platform.Physics;
 using PizzaShop.Platform.Rendering;
 using PizzaShop.Platform.Scene;
 
-namespace PizzaShop.Game.SceneSetup;
+namespace PizzaShop.Game.Scene;
 
 /// <summary>The objects copied into the shop while it runs: food, garbage, money notes and customers.</summary>
 public sealed class ShopTemplates

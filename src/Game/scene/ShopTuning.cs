@@ -1,6 +1,6 @@
 using PizzaShop.Platform.Math;
 
-namespace PizzaShop.Game.SceneSetup;
+namespace PizzaShop.Game.Scene;
 
 /// <summary>
 /// The shop's feel in one place. The numbers were chosen by playing: the character should cross the shop

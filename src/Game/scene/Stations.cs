@@ -5,7 +5,7 @@ using PizzaShop.Platform.Physics;
 using PizzaShop.Platform.Rendering;
 using PizzaShop.Platform.Scene;
 
-namespace PizzaShop.Game.SceneSetup;
+namespace PizzaShop.Game.Scene;
 
 /// <summary>The food stations and the trash bin.</summary>
 internal static class Stations

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PizzaShop.Game.SceneSetup;
+namespace PizzaShop.Game.Scene;
 
 /// <summary>A table with one, two or four chairs around it.</summary>
 public sealed record TablePlan(Vector3 Position, int Seats) : AreaPiece(Position)

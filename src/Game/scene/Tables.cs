@@ -4,7 +4,7 @@ using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Physics;
 using PizzaShop.Platform.Scene;
 
-namespace PizzaShop.Game.SceneSetup;
+namespace PizzaShop.Game.Scene;
 
 /// <summary>A table with its chairs, arrow, note pile and money zone.</summary>
 internal static class Tables

@@ -1,7 +1,7 @@
 using PizzaShop.Platform.Rendering;
 using PizzaShop.Platform.Scene;
 
-namespace PizzaShop.Game.SceneSetup;
+namespace PizzaShop.Game.Scene;
 
 /// <summary>A built trash bin: its root (where garbage is thrown) and the lid that opens for every visit.</summary>
 internal sealed record TrashBinParts(Transform Root, Animator Lid);

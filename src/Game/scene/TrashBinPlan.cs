@@ -1,5 +1,5 @@
 using System.Numerics;
 
-namespace PizzaShop.Game.SceneSetup;
+namespace PizzaShop.Game.Scene;
 
 public sealed record TrashBinPlan(Vector3 Position) : AreaPiece(Position);

@@ -55,7 +55,7 @@ public sealed class SettingsPanel : Component
     {
         return world.Build(() =>
         {
-            GameObject root = GameObject.CreateUi(world, "SettingsPanel", parent);
+            var root = GameObject.CreateUi(world, "SettingsPanel", parent);
             ((RectTransform)root.Transform).Stretch();
             root.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.6f);
             root.AddComponent<CanvasGroup>();
@@ -179,7 +179,7 @@ public sealed class SettingsPanel : Component
 
     private static GameObject CreateRect(World world, string name, Transform parent, Vector2 position, Vector2 size)
     {
-        GameObject gameObject = GameObject.CreateUi(world, name, parent);
+        var gameObject = GameObject.CreateUi(world, name, parent);
         var rect = (RectTransform)gameObject.Transform;
         rect.AnchoredPosition = position;
         rect.SizeDelta = size;

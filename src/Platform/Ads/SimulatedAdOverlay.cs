@@ -248,14 +248,14 @@ public sealed class SimulatedAdOverlay
 
     private static GameObject Panel(string name, Transform parent, Color color)
     {
-        GameObject panel = GameObject.CreateUi(parent.GameObject.World, name, parent);
+        var panel = GameObject.CreateUi(parent.GameObject.World, name, parent);
         panel.AddComponent<Image>().Color = color;
         return panel;
     }
 
     private static Text Label(string name, Transform parent, string value, float size)
     {
-        GameObject label = GameObject.CreateUi(parent.GameObject.World, name, parent);
+        var label = GameObject.CreateUi(parent.GameObject.World, name, parent);
         Text text = label.AddComponent<Text>();
         text.Value = value;
         text.FontSize = size;

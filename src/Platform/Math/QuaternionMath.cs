@@ -22,9 +22,9 @@ public static class QuaternionMath
     /// <summary>Euler angles in degrees, each in [0, 360).</summary>
     public static Vector3 ToEuler(Quaternion q)
     {
-        Vector3 right = Vector3.Transform(AxisX, q);
-        Vector3 up = Vector3.Transform(AxisY, q);
-        Vector3 forward = Vector3.Transform(AxisZ, q);
+        var right = Vector3.Transform(AxisX, q);
+        var up = Vector3.Transform(AxisY, q);
+        var forward = Vector3.Transform(AxisZ, q);
         float sinX = Mathf.Clamp(-forward.Y, -1f, 1f);
         float x = MathF.Asin(sinX);
         float y;
@@ -61,8 +61,8 @@ public static class QuaternionMath
         {
             return Quaternion.Identity;
         }
-        Vector3 z = Vector3.Normalize(forward);
-        Vector3 x = Vector3.Cross(up, z);
+        var z = Vector3.Normalize(forward);
+        var x = Vector3.Cross(up, z);
         if (x.LengthSquared() < 1e-12f)
         {
             // Forward parallel to up: any right axis will do, pick one that keeps z.
@@ -70,7 +70,7 @@ public static class QuaternionMath
             x = Vector3.Cross(z, Vector3.Cross(x, z));
         }
         x = Vector3.Normalize(x);
-        Vector3 y = Vector3.Cross(z, x);
+        var y = Vector3.Cross(z, x);
         var basis = new Matrix4x4(
             x.X, x.Y, x.Z, 0f,
             y.X, y.Y, y.Z, 0f,

@@ -47,7 +47,7 @@ public sealed class NavSurface : Behaviour
         Vector3 axis = t.TransformDirection(Vector3.UnitX);
         var flat = new Vector2(axis.X, axis.Z);
         flat = flat.LengthSquared() > 1e-8f ? Vector2.Normalize(flat) : Vector2.UnitX;
-        var half = new Vector2(MathF.Abs(_size.X * scale.X), MathF.Abs(_size.Z * scale.Z)) * 0.5f;
+        Vector2 half = new Vector2(MathF.Abs(_size.X * scale.X), MathF.Abs(_size.Z * scale.Z)) * 0.5f;
         return new NavFloorArea(new Vector2(top.X, top.Z), flat, half, top.Y);
     }
 

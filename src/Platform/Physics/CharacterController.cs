@@ -177,7 +177,7 @@ public sealed class CharacterController : Behaviour, IMovingBody
     /// <summary>Offset of the capsule's centre from the object's position, half the core length and the radius, in world units.</summary>
     private void CapsuleGeometry(out Vector3 offset, out float half, out float radius)
     {
-        Vector3 scale = Vector3.Abs(Transform.LossyScale);
+        var scale = Vector3.Abs(Transform.LossyScale);
         offset = Transform.TransformPoint(_center) - Transform.Position;
         radius = _radius * MathF.Max(scale.X, scale.Z);
         half = MathF.Max(0f, _height * scale.Y * 0.5f - radius);
@@ -296,7 +296,7 @@ public sealed class CharacterController : Behaviour, IMovingBody
             {
                 Vector3 ni = _planeNormals[i];
                 Vector3 nj = _planeNormals[j];
-                Vector3 direction = Vector3.Cross(ni, nj);
+                var direction = Vector3.Cross(ni, nj);
                 float lengthSquared = direction.LengthSquared();
                 if (lengthSquared < 1e-8f)
                 {

@@ -123,14 +123,14 @@ public abstract class Collider : Component
         {
             // A root object: its local pose is its world pose, no matrices needed.
             Quaternion rotation = transform.LocalRotation;
-            Vector3 rootScale = Vector3.Abs(transform.LocalScale);
+            var rootScale = Vector3.Abs(transform.LocalScale);
             Vector3 rootCenter = transform.LocalPosition + Vector3.Transform(_center * transform.LocalScale, rotation);
             return BuildShape(rootCenter, Vector3.Transform(Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitY, rotation),
                 Vector3.Transform(Vector3.UnitZ, rotation), rootScale);
         }
         Matrix4x4 matrix = transform.LocalToWorldMatrix;
         Basis(matrix, out Vector3 x, out Vector3 y, out Vector3 z, out Vector3 scale);
-        Vector3 center = Vector3.Transform(_center, matrix);
+        var center = Vector3.Transform(_center, matrix);
         return BuildShape(center, x, y, z, scale);
     }
 

@@ -176,7 +176,7 @@ public sealed class PhysicsWorld : IWorldSystem
     /// <summary>Adds every collider touching or inside the ball to <paramref name="results"/>; returns how many.</summary>
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, bool includeTriggers = true)
     {
-        WorldShape ball = WorldShape.Capsule(center, center, radius);
+        var ball = WorldShape.Capsule(center, center, radius);
         Aabb bounds = ball.Bounds;
         _candidates.Clear();
         _grid.Query(bounds, _candidates);
@@ -540,7 +540,7 @@ public sealed class PhysicsWorld : IWorldSystem
         {
             return;
         }
-        Camera? camera = Camera.GetMain(World);
+        var camera = Camera.GetMain(World);
         if (camera is null)
         {
             return;

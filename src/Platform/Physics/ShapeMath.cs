@@ -156,7 +156,7 @@ internal static class ShapeMath
 
     private static float LocalPointBoxDistanceSquared(Vector3 local, Vector3 half)
     {
-        Vector3 clamped = Vector3.Clamp(local, -half, half);
+        var clamped = Vector3.Clamp(local, -half, half);
         return Vector3.DistanceSquared(local, clamped);
     }
 
@@ -175,7 +175,7 @@ internal static class ShapeMath
         {
             for (int j = 0; j < 3; j++)
             {
-                Vector3 axis = Vector3.Cross(a.Axis(i), b.Axis(j));
+                var axis = Vector3.Cross(a.Axis(i), b.Axis(j));
                 if (axis.LengthSquared() > 1e-10f && Separated(axis, t, a, b))
                 {
                     return false;
@@ -223,8 +223,8 @@ internal static class ShapeMath
         Vector3 la = box.ToLocal(a);
         Vector3 lb = box.ToLocal(b);
         Vector3 h = box.HalfExtents;
-        Vector3 low = Vector3.Min(la, lb);
-        Vector3 high = Vector3.Max(la, lb);
+        var low = Vector3.Min(la, lb);
+        var high = Vector3.Max(la, lb);
         if (low.X > h.X + radius || high.X < -h.X - radius
             || low.Y > h.Y + radius || high.Y < -h.Y - radius
             || low.Z > h.Z + radius || high.Z < -h.Z - radius)

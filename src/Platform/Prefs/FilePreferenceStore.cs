@@ -158,7 +158,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IWorldService, IDisp
     public static bool TryOpen(string folder, Action<LogLevel, string>? log, [NotNullWhen(true)] out FilePreferenceStore? store)
     {
         store = null;
-        if (!InstanceLock.TryAcquire(folder, out var instanceLock))
+        if (!InstanceLock.TryAcquire(folder, out InstanceLock? instanceLock))
         {
             return false;
         }
@@ -288,7 +288,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IWorldService, IDisp
             }
 
             _lastAutosaveAt = unscaledNow;
-            var snapshot = TakeSnapshot();
+            PreferenceSnapshot snapshot = TakeSnapshot();
             _pending = Task.Run(() => Write(snapshot, (level, line) => _deferredLog.Enqueue((level, line))));
         }
     }
@@ -418,7 +418,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IWorldService, IDisp
 
     private void WriteTemp(string temp, byte[] bytes)
     {
-        var stream = _files.CreateTemp(temp);
+        Stream stream = _files.CreateTemp(temp);
         try
         {
             _files.Write(stream, bytes);
@@ -639,7 +639,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IWorldService, IDisp
 
     private void DrainDeferredLog()
     {
-        while (_deferredLog.TryDequeue(out var entry))
+        while (_deferredLog.TryDequeue(out (LogLevel Level, string Line) entry))
         {
             _log(entry.Level, entry.Line);
         }

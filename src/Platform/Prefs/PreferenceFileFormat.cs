@@ -38,7 +38,7 @@ internal static class PreferenceFileFormat
     public static byte[] Serialize(IReadOnlyList<KeyValuePair<string, PreferenceValue>> entries, ulong generation)
     {
         long payloadLength = 4;
-        foreach (var (key, value) in entries)
+        foreach ((string? key, PreferenceValue value) in entries)
         {
             payloadLength += 1 + 4 + StrictUtf8.GetByteCount(key) + 4 + ValueLength(value);
         }
@@ -48,11 +48,11 @@ internal static class PreferenceFileFormat
             throw new InvalidOperationException($"The preferences need {payloadLength} bytes, more than the {MaxPayloadLength} a file may hold.");
         }
 
-        var file = new byte[HeaderSize + payloadLength];
-        var payload = file.AsSpan(HeaderSize);
+        byte[] file = new byte[HeaderSize + payloadLength];
+        Span<byte> payload = file.AsSpan(HeaderSize);
         BinaryPrimitives.WriteInt32LittleEndian(payload, entries.Count);
         int at = 4;
-        foreach (var (key, value) in entries)
+        foreach ((string? key, PreferenceValue value) in entries)
         {
             payload[at++] = value.Tag;
             at += WriteText(payload[at..], key);
@@ -75,7 +75,7 @@ internal static class PreferenceFileFormat
             }
         }
 
-        var header = file.AsSpan(0, HeaderSize);
+        Span<byte> header = file.AsSpan(0, HeaderSize);
         Magic.CopyTo(header);
         BinaryPrimitives.WriteUInt16LittleEndian(header[4..], FormatVersion);
         BinaryPrimitives.WriteUInt16LittleEndian(header[6..], HeaderSize);
@@ -99,7 +99,7 @@ internal static class PreferenceFileFormat
             return false;
         }
 
-        var header = file[..HeaderSize];
+        ReadOnlySpan<byte> header = file[..HeaderSize];
         if (!header[..4].SequenceEqual(Magic))
         {
             problem = "the file is not a preference file (wrong magic)";
@@ -137,7 +137,7 @@ internal static class PreferenceFileFormat
             return false;
         }
 
-        var payload = file[HeaderSize..];
+        ReadOnlySpan<byte> payload = file[HeaderSize..];
         if (BinaryPrimitives.ReadUInt32LittleEndian(header[20..]) != Crc32.Compute(payload))
         {
             problem = "the payload checksum does not match";
@@ -186,7 +186,7 @@ internal static class PreferenceFileFormat
                 return false;
             }
 
-            if (!TryReadBlock(payload, ref at, out var keyBytes) || !TryDecode(keyBytes, out string? key))
+            if (!TryReadBlock(payload, ref at, out ReadOnlySpan<byte> keyBytes) || !TryDecode(keyBytes, out string? key))
             {
                 problem = $"entry {i} has a malformed key";
                 return false;
@@ -198,7 +198,7 @@ internal static class PreferenceFileFormat
                 return false;
             }
 
-            if (!TryReadBlock(payload, ref at, out var valueBytes))
+            if (!TryReadBlock(payload, ref at, out ReadOnlySpan<byte> valueBytes))
             {
                 problem = $"entry \"{key}\" has a malformed value";
                 return false;

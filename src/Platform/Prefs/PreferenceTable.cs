@@ -18,13 +18,13 @@ internal sealed class PreferenceTable
     public int GetInt(string key, int defaultValue)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return _entries.TryGetValue(ToStorable(key), out var v) && v.Tag == PreferenceValue.IntTag ? v.Bits : defaultValue;
+        return _entries.TryGetValue(ToStorable(key), out PreferenceValue v) && v.Tag == PreferenceValue.IntTag ? v.Bits : defaultValue;
     }
 
     public float GetFloat(string key, float defaultValue)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return _entries.TryGetValue(ToStorable(key), out var v) && v.Tag == PreferenceValue.FloatTag
+        return _entries.TryGetValue(ToStorable(key), out PreferenceValue v) && v.Tag == PreferenceValue.FloatTag
             ? BitConverter.Int32BitsToSingle(v.Bits)
             : defaultValue;
     }
@@ -32,7 +32,7 @@ internal sealed class PreferenceTable
     public string GetString(string key, string defaultValue)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return _entries.TryGetValue(ToStorable(key), out var v) && v.Tag == PreferenceValue.TextTag ? v.Text! : defaultValue;
+        return _entries.TryGetValue(ToStorable(key), out PreferenceValue v) && v.Tag == PreferenceValue.TextTag ? v.Text! : defaultValue;
     }
 
     public bool HasKey(string key)
@@ -45,7 +45,7 @@ internal sealed class PreferenceTable
     {
         ArgumentNullException.ThrowIfNull(key);
         key = ToStorable(key);
-        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, key, out bool existed);
+        ref PreferenceValue slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, key, out bool existed);
         // Rewriting the same value (money set every frame) must not make the store dirty.
         if (existed && slot.Equals(value))
         {
@@ -80,7 +80,7 @@ internal sealed class PreferenceTable
     {
         var copy = new KeyValuePair<string, PreferenceValue>[_entries.Count];
         int i = 0;
-        foreach (var pair in _entries)
+        foreach (KeyValuePair<string, PreferenceValue> pair in _entries)
         {
             copy[i++] = pair;
         }
@@ -92,7 +92,7 @@ internal sealed class PreferenceTable
     public void Load(IEnumerable<KeyValuePair<string, PreferenceValue>> entries)
     {
         _entries.Clear();
-        foreach (var pair in entries)
+        foreach (KeyValuePair<string, PreferenceValue> pair in entries)
         {
             _entries[pair.Key] = pair.Value;
         }

@@ -16,7 +16,7 @@ internal static partial class QuarantineTrimmer
         var ours = new List<(string Path, string Stamp, int Number)>();
         foreach (string path in files.ListFiles(quarantine))
         {
-            var match = StampedName().Match(Path.GetFileName(path));
+            Match match = StampedName().Match(Path.GetFileName(path));
             if (match.Success)
             {
                 int number = match.Groups[2].Success ? int.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture) : 1;
@@ -30,7 +30,7 @@ internal static partial class QuarantineTrimmer
         }
 
         ours.Sort((a, b) => a.Stamp != b.Stamp ? string.CompareOrdinal(a.Stamp, b.Stamp) : a.Number.CompareTo(b.Number));
-        foreach (var (path, _, _) in ours.Take(ours.Count - limit))
+        foreach ((string? path, string _, int _) in ours.Take(ours.Count - limit))
         {
             try
             {

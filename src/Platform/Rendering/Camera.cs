@@ -75,7 +75,7 @@ public sealed class Camera : Behaviour
     /// <summary>Screen pixels of a world point; z is its distance in front of the camera along the view axis (negative behind it).</summary>
     public Vector3 WorldToScreenPoint(Vector3 worldPoint)
     {
-        Vector3 view = Vector3.Transform(worldPoint - Transform.Position, Quaternion.Conjugate(Transform.Rotation));
+        var view = Vector3.Transform(worldPoint - Transform.Position, Quaternion.Conjugate(Transform.Rotation));
         float ndcX;
         float ndcY;
         if (Orthographic)

@@ -156,7 +156,7 @@ public sealed partial class SystemLinkOpener : ILinkOpener
     private static void StartProcess(ProcessStartInfo info)
     {
         // Not waited for: the handler hands the address to the browser and exits on its own.
-        using Process? process = Process.Start(info);
+        using var process = Process.Start(info);
     }
 
     [GeneratedRegex("^[A-Za-z][A-Za-z0-9_]*(\\.[A-Za-z][A-Za-z0-9_]*)+$")]

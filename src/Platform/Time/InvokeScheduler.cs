@@ -111,7 +111,7 @@ internal sealed class InvokeScheduler(World world)
     private static Action<Behaviour> OpenCall<T>(MethodInfo method)
         where T : Behaviour
     {
-        var call = method.CreateDelegate<Action<T>>();
+        Action<T> call = method.CreateDelegate<Action<T>>();
         return owner => call((T)owner);
     }
 

@@ -26,7 +26,7 @@ internal sealed class MainLoopContext(Action<Exception> report) : Synchronizatio
     public void RunDue(double unscaledNow)
     {
         int posted = _posted.Count;
-        while (posted-- > 0 && _posted.TryDequeue(out var item))
+        while (posted-- > 0 && _posted.TryDequeue(out (SendOrPostCallback Callback, object? State) item))
         {
             RunPosted(item.Callback, item.State);
         }

@@ -197,7 +197,7 @@ public sealed class RectTransform : Transform
             localPoint = default;
             return false;
         }
-        Vector3 local = Vector3.Transform(new Vector3(screenPoint, 0f), toLocal);
+        var local = Vector3.Transform(new Vector3(screenPoint, 0f), toLocal);
         localPoint = new Vector2(local.X, local.Y);
         return true;
     }

@@ -241,7 +241,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         Matrix4x4 toLocal = viewport.WorldToLocalMatrix;
         foreach (Vector3 corner in corners)
         {
-            Vector3 local = Vector3.Transform(corner, toLocal);
+            var local = Vector3.Transform(corner, toLocal);
             min = Vector2.Min(min, new Vector2(local.X, local.Y));
             max = Vector2.Max(max, new Vector2(local.X, local.Y));
         }

@@ -17,13 +17,13 @@ public class SoundRecipeTests
 
     [Theory]
     [MemberData(nameof(GameClips))]
-    public void Every_effect_is_audible_short_unclipped_and_starts_and_ends_without_a_click(string name)
+    public void EveryEffectIsAudibleShortUnclippedAndStartsAndEndsWithoutAClick(string name)
     {
         Assert.True(SoundRecipes.Has(name));
-        var samples = SoundRecipes.Render(name).Samples;
+        float[] samples = SoundRecipes.Render(name).Samples;
 
-        var peak = samples.Max(MathF.Abs);
-        var rms = MathF.Sqrt(samples.Average(s => s * s));
+        float peak = samples.Max(MathF.Abs);
+        float rms = MathF.Sqrt(samples.Average(s => s * s));
         Assert.InRange(peak, 0.5f, 0.81f);
         Assert.True(rms > 0.02f, $"{name} is nearly silent (rms {rms})");
         Assert.InRange(samples.Length / (float)SampleBuffer.DefaultSampleRate, 0.05f, 4f);
@@ -31,39 +31,39 @@ public class SoundRecipeTests
     }
 
     [Fact]
-    public void No_two_effects_sound_alike()
+    public void NoTwoEffectsSoundAlike()
     {
-        var names = Clips;
-        var fingerprints = names.ToDictionary(n => n, n => Fingerprint(SoundRecipes.Render(n).Samples));
+        string[] names = Clips;
+        Dictionary<string, (float Seconds, float Crossings)> fingerprints = names.ToDictionary(n => n, n => Fingerprint(SoundRecipes.Render(n).Samples));
 
-        for (var i = 0; i < names.Length; i++)
+        for (int i = 0; i < names.Length; i++)
         {
-            for (var j = i + 1; j < names.Length; j++)
+            for (int j = i + 1; j < names.Length; j++)
             {
-                var a = fingerprints[names[i]];
-                var b = fingerprints[names[j]];
-                var differs = MathF.Abs(a.Seconds - b.Seconds) > 0.02f || MathF.Abs(a.Crossings - b.Crossings) / MathF.Max(a.Crossings, b.Crossings) > 0.1f;
+                (float Seconds, float Crossings) a = fingerprints[names[i]];
+                (float Seconds, float Crossings) b = fingerprints[names[j]];
+                bool differs = MathF.Abs(a.Seconds - b.Seconds) > 0.02f || MathF.Abs(a.Crossings - b.Crossings) / MathF.Max(a.Crossings, b.Crossings) > 0.1f;
                 Assert.True(differs, $"{names[i]} and {names[j]} have the same length and brightness");
             }
         }
     }
 
     [Fact]
-    public void The_music_loops_without_a_seam()
+    public void TheMusicLoopsWithoutASeam()
     {
-        var music = SoundRecipes.Render(SoundRecipes.MusicName);
-        var s = music.Samples;
+        SampleBuffer music = SoundRecipes.Render(SoundRecipes.MusicName);
+        float[] s = music.Samples;
 
         Assert.True(music.Circular);
         Assert.InRange(music.Duration, 8f, 40f);
-        var typicalStep = Enumerable.Range(1, s.Length - 1).Average(i => MathF.Abs(s[i] - s[i - 1]));
-        var seamStep = MathF.Abs(s[0] - s[^1]);
+        float typicalStep = Enumerable.Range(1, s.Length - 1).Average(i => MathF.Abs(s[i] - s[i - 1]));
+        float seamStep = MathF.Abs(s[0] - s[^1]);
         Assert.True(seamStep < typicalStep * 20f, $"jump of {seamStep} at the loop point, typical step {typicalStep}");
         Assert.InRange(s.Max(MathF.Abs), 0.3f, 0.6f);
     }
 
     [Fact]
-    public void The_same_recipe_renders_the_same_samples_every_time()
+    public void TheSameRecipeRendersTheSameSamplesEveryTime()
     {
         Assert.Equal(SoundRecipes.Render("Stream").Samples, SoundRecipes.Render("Stream").Samples);
     }
@@ -73,18 +73,18 @@ public class SoundRecipeTests
     [InlineData("music", SoundRecipes.MusicName)]
     [InlineData("Horn", "Horn")]
     [InlineData("Whistle", "Whistle")]
-    public void Clip_names_pick_their_recipe(string clip, string recipe)
+    public void ClipNamesPickTheirRecipe(string clip, string recipe)
     {
         Assert.Equal(recipe, SoundLibrary.RecipeFor(clip));
     }
 
     [Fact]
-    public void A_clip_without_a_recipe_plays_a_blip_and_is_reported_once()
+    public void AClipWithoutARecipePlaysABlipAndIsReportedOnce()
     {
         var warnings = new List<string>();
         var library = new SoundLibrary(warnings.Add);
 
-        var first = library.Wav("Whistle");
+        byte[] first = library.Wav("Whistle");
         library.Wav("Whistle");
 
         Assert.Single(warnings);
@@ -96,35 +96,35 @@ public class SoundRecipeTests
     [InlineData("Dance", 2f)]
     [InlineData("Stream", 1.5f)]
     [InlineData("Click", 0.1f)]
-    public void Effects_last_exactly_as_long_as_their_clip_and_end_quietly(string name, float length)
+    public void EffectsLastExactlyAsLongAsTheirClipAndEndQuietly(string name, float length)
     {
         var library = new SoundLibrary(_ => { });
 
-        var wav = library.Wav(name, length);
+        byte[] wav = library.Wav(name, length);
 
-        var samples = (wav.Length - WavFile.HeaderSize) / 2;
+        int samples = (wav.Length - WavFile.HeaderSize) / 2;
         Assert.Equal((int)MathF.Ceiling(length * SampleBuffer.DefaultSampleRate), samples);
-        var last = BinaryPrimitives.ReadInt16LittleEndian(wav.AsSpan(wav.Length - 2));
+        short last = BinaryPrimitives.ReadInt16LittleEndian(wav.AsSpan(wav.Length - 2));
         Assert.True(Math.Abs((int)last) < 200, $"{name} is cut off loud ({last})");
     }
 
     [Fact]
-    public void The_music_keeps_its_own_loop_whatever_length_the_clip_claims()
+    public void TheMusicKeepsItsOwnLoopWhateverLengthTheClipClaims()
     {
         var library = new SoundLibrary(_ => { });
 
-        var natural = library.Wav(SoundRecipes.MusicName);
-        var claimed = library.Wav(SoundRecipes.MusicName, 5f);
+        byte[] natural = library.Wav(SoundRecipes.MusicName);
+        byte[] claimed = library.Wav(SoundRecipes.MusicName, 5f);
 
         Assert.Equal(natural.Length, claimed.Length);
     }
 
     [Fact]
-    public void Wav_images_carry_a_consistent_riff_header()
+    public void WavImagesCarryAConsistentRiffHeader()
     {
         short[] pcm = [0, 1000, -1000, short.MaxValue, short.MinValue + 1];
 
-        var wav = WavFile.Encode(pcm, 22050);
+        byte[] wav = WavFile.Encode(pcm, 22050);
 
         Assert.Equal("RIFF"u8.ToArray(), wav[..4]);
         Assert.Equal(wav.Length - 8, BinaryPrimitives.ReadInt32LittleEndian(wav.AsSpan(4)));
@@ -136,12 +136,12 @@ public class SoundRecipeTests
     }
 
     [Fact]
-    public void Exporting_writes_one_readable_file_per_recipe()
+    public void ExportingWritesOneReadableFilePerRecipe()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "pizza-sounds-" + Guid.NewGuid().ToString("N"));
+        string folder = Path.Combine(Path.GetTempPath(), "pizza-sounds-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var files = SoundLibrary.ExportAll(folder);
+            IReadOnlyList<string> files = SoundLibrary.ExportAll(folder);
 
             Assert.Equal(SoundRecipes.Names.Count, files.Count);
             Assert.All(files, f => Assert.Equal("RIFF"u8.ToArray(), File.ReadAllBytes(f)[..4]));
@@ -155,8 +155,8 @@ public class SoundRecipeTests
 
     private static (float Seconds, float Crossings) Fingerprint(float[] samples)
     {
-        var crossings = 0;
-        for (var i = 1; i < samples.Length; i++)
+        int crossings = 0;
+        for (int i = 1; i < samples.Length; i++)
         {
             if ((samples[i - 1] < 0) != (samples[i] < 0))
             {
@@ -164,7 +164,7 @@ public class SoundRecipeTests
             }
         }
 
-        var seconds = samples.Length / (float)SampleBuffer.DefaultSampleRate;
+        float seconds = samples.Length / (float)SampleBuffer.DefaultSampleRate;
         return (seconds, crossings / seconds);
     }
 }

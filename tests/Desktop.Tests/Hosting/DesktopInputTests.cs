@@ -1,6 +1,7 @@
 using System.Numerics;
 using PizzaShop.Desktop.Hosting;
 using PizzaShop.Platform.Services;
+using Raylib_cs;
 
 namespace PizzaShop.Desktop.Tests.Hosting;
 
@@ -10,16 +11,16 @@ public class DesktopInputTests
     [InlineData(0f, 0f, 0f, 720f)]
     [InlineData(100f, 700f, 100f, 20f)]
     [InlineData(1280f, 720f, 1280f, 0f)]
-    public void Window_pixels_flip_to_the_engines_bottom_left_origin(float x, float y, float ex, float ey)
+    public void WindowPixelsFlipToTheEnginesBottomLeftOrigin(float x, float y, float ex, float ey)
     {
         Assert.Equal(new Vector2(ex, ey), DesktopInput.ToEngine(new Vector2(x, y), 720f));
     }
 
     [Fact]
-    public void Every_engine_key_reaches_the_game()
+    public void EveryEngineKeyReachesTheGame()
     {
-        var keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
-        var mapped = keys.Select(DesktopInput.ToRaylib).ToArray();
+        Key[] keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+        KeyboardKey?[] mapped = keys.Select(DesktopInput.ToRaylib).ToArray();
 
         Assert.All(mapped, k => Assert.NotNull(k));
         Assert.Equal(keys.Length, mapped.Distinct().Count());

@@ -2,6 +2,7 @@ using PizzaShop.Desktop.Hosting;
 using PizzaShop.Desktop.Options;
 using PizzaShop.Platform.Scene;
 using PizzaShop.Platform.Services;
+using PizzaShop.Session;
 
 namespace PizzaShop.Desktop.Tests.Hosting;
 
@@ -20,16 +21,16 @@ public sealed class DesktopSessionTests : IDisposable
     }
 
     [Fact]
-    public void A_second_instance_on_the_same_data_folder_is_refused_until_the_first_ends()
+    public void ASecondInstanceOnTheSameDataFolderIsRefusedUntilTheFirstEnds()
     {
         var options = new DesktopOptions { DataDirectory = _folder };
 
-        using (var first = DesktopSession.Start(Saving, options, new RecordingAudioService(), realClock: false, out var firstProblem))
+        using (var first = DesktopSession.Start(Saving, options, new RecordingAudioService(), realClock: false, out StartFailure? firstProblem))
         {
             Assert.NotNull(first);
             Assert.Null(firstProblem);
 
-            var second = DesktopSession.Start(Saving, options, new RecordingAudioService(), realClock: false, out var problem);
+            var second = DesktopSession.Start(Saving, options, new RecordingAudioService(), realClock: false, out StartFailure? problem);
             Assert.Null(second);
             Assert.Contains("already running", problem!.Message);
             Assert.Equal(ExitCodes.Failure, problem.ExitCode);
@@ -40,25 +41,25 @@ public sealed class DesktopSessionTests : IDisposable
     }
 
     [Fact]
-    public void Values_the_game_writes_survive_quitting_and_starting_again()
+    public void ValuesTheGameWritesSurviveQuittingAndStartingAgain()
     {
         var options = new DesktopOptions { DataDirectory = _folder };
-        using (var session = DesktopSession.Start(Saving, options, new RecordingAudioService(), realClock: false, out _)!)
+        using (DesktopSession session = DesktopSession.Start(Saving, options, new RecordingAudioService(), realClock: false, out _)!)
         {
             session.World.Prefs.SetInt("MoneyAmount", 420);
             session.Quit(1.0 / 60.0);
             Assert.True(session.World.HasQuit);
         }
 
-        using var again = DesktopSession.Start(Saving, options, new RecordingAudioService(), realClock: false, out _)!;
+        using DesktopSession again = DesktopSession.Start(Saving, options, new RecordingAudioService(), realClock: false, out _)!;
         Assert.Equal(420, again.World.Prefs.GetInt("MoneyAmount"));
     }
 
     [Fact]
-    public void The_start_step_is_in_the_store_before_the_scene_is_built()
+    public void TheStartStepIsInTheStoreBeforeTheSceneIsBuilt()
     {
-        var seen = -1;
-        var scene = Saving with { Build = w => seen = w.Prefs.GetInt("GameStart", -1) };
+        int seen = -1;
+        SceneChoice scene = Saving with { Build = w => seen = w.Prefs.GetInt("GameStart", -1) };
 
         using var session = DesktopSession.Start(scene, new DesktopOptions { DataDirectory = _folder, StartStep = 11 }, new RecordingAudioService(), realClock: false, out _);
 
@@ -66,12 +67,12 @@ public sealed class DesktopSessionTests : IDisposable
     }
 
     [Fact]
-    public void A_scene_that_throws_while_building_is_reported_and_releases_the_folder()
+    public void ASceneThatThrowsWhileBuildingIsReportedAndReleasesTheFolder()
     {
-        var broken = Saving with { Build = _ => throw new InvalidOperationException("missing oven") };
+        SceneChoice broken = Saving with { Build = _ => throw new InvalidOperationException("missing oven") };
         var options = new DesktopOptions { DataDirectory = _folder };
 
-        var session = DesktopSession.Start(broken, options, new RecordingAudioService(), realClock: false, out var problem);
+        var session = DesktopSession.Start(broken, options, new RecordingAudioService(), realClock: false, out StartFailure? problem);
 
         Assert.Null(session);
         Assert.Contains("tiny scene could not be built", problem!.Message);
@@ -84,10 +85,10 @@ public sealed class DesktopSessionTests : IDisposable
     [InlineData("a file", "data", "it is a file, not a folder")]
     [InlineData("under a file", "data/saves", "/data is a file, not a folder")]
     [InlineData("a folder where the lock goes", "data", "pizza-shop.lock is a folder where the game keeps a file")]
-    public void An_unusable_data_folder_is_one_line_naming_it_and_exit_code_4_with_nothing_created(string setup, string data, string cause)
+    public void AnUnusableDataFolderIsOneLineNamingItAndExitCode4WithNothingCreated(string setup, string data, string cause)
     {
         Directory.CreateDirectory(_folder);
-        var planted = Path.Combine(_folder, "data");
+        string planted = Path.Combine(_folder, "data");
         if (setup == "a folder where the lock goes")
         {
             Directory.CreateDirectory(Path.Combine(planted, "pizza-shop.lock"));
@@ -97,10 +98,10 @@ public sealed class DesktopSessionTests : IDisposable
             File.WriteAllText(planted, "not a folder");
         }
 
-        var before = Directory.GetFileSystemEntries(_folder, "*", SearchOption.AllDirectories).Order().ToArray();
-        var target = Path.Combine(_folder, data);
+        string[] before = Directory.GetFileSystemEntries(_folder, "*", SearchOption.AllDirectories).Order().ToArray();
+        string target = Path.Combine(_folder, data);
 
-        var session = DesktopSession.Start(Saving, new DesktopOptions { DataDirectory = target }, new RecordingAudioService(), realClock: false, out var failure);
+        var session = DesktopSession.Start(Saving, new DesktopOptions { DataDirectory = target }, new RecordingAudioService(), realClock: false, out StartFailure? failure);
 
         Assert.Null(session);
         Assert.Equal(ExitCodes.DataFolder, failure!.ExitCode);
@@ -111,10 +112,10 @@ public sealed class DesktopSessionTests : IDisposable
     }
 
     [Fact]
-    public void A_save_that_still_fails_at_quit_is_reported_counted_and_gives_exit_code_5()
+    public void ASaveThatStillFailsAtQuitIsReportedCountedAndGivesExitCode5()
     {
         var options = new DesktopOptions { DataDirectory = _folder };
-        using var session = DesktopSession.Start(Saving, options, new RecordingAudioService(), realClock: false, out _)!;
+        using DesktopSession session = DesktopSession.Start(Saving, options, new RecordingAudioService(), realClock: false, out _)!;
         session.World.Prefs.SetInt("MoneyAmount", 420);
         session.World.Prefs.Save();
         Assert.Equal(ExitCodes.Ok, session.ExitCode);
@@ -126,16 +127,16 @@ public sealed class DesktopSessionTests : IDisposable
 
         Assert.True(session.ProgressLost);
         Assert.Equal(ExitCodes.NotSaved, session.ExitCode);
-        var summary = session.Game.Summary();
+        RunSummary summary = session.Game.Summary();
         Assert.Equal(3, summary.SaveFailures);
         Assert.Equal(summary.SaveFailures + 1, summary.Errors);
         Assert.Contains(session.World.Log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Progress could not be saved at quit (the folder is gone); the last save that worked was just now.", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void A_data_folder_under_proc_is_refused_with_exit_code_4()
+    public void ADataFolderUnderProcIsRefusedWithExitCode4()
     {
-        var session = DesktopSession.Start(Saving, new DesktopOptions { DataDirectory = "/proc/pizza-shop-test/data" }, new RecordingAudioService(), realClock: false, out var failure);
+        var session = DesktopSession.Start(Saving, new DesktopOptions { DataDirectory = "/proc/pizza-shop-test/data" }, new RecordingAudioService(), realClock: false, out StartFailure? failure);
 
         Assert.Null(session);
         Assert.Equal(ExitCodes.DataFolder, failure!.ExitCode);
@@ -144,10 +145,10 @@ public sealed class DesktopSessionTests : IDisposable
     }
 
     [Fact]
-    public void Windowed_play_reads_the_machines_clock_and_headless_runs_follow_game_time()
+    public void WindowedPlayReadsTheMachinesClockAndHeadlessRunsFollowGameTime()
     {
-        using var window = DesktopSession.Start(SceneChoice.Test, new DesktopOptions(), new RecordingAudioService(), realClock: true, out _)!;
-        using var headless = DesktopSession.Start(SceneChoice.Test, new DesktopOptions(), new RecordingAudioService(), realClock: false, out _)!;
+        using DesktopSession window = DesktopSession.Start(SceneChoice.Test, new DesktopOptions(), new RecordingAudioService(), realClock: true, out _)!;
+        using DesktopSession headless = DesktopSession.Start(SceneChoice.Test, new DesktopOptions(), new RecordingAudioService(), realClock: false, out _)!;
 
         Assert.IsType<SystemClock>(window.World.Clock);
         Assert.IsNotType<SystemClock>(headless.World.Clock);
@@ -159,7 +160,7 @@ public sealed class DesktopSessionTests : IDisposable
     [InlineData(new[] { "--test-scene" }, "test scene", false)]
     [InlineData(new[] { "--test-scene", "--data", "x" }, "test scene", true)]
     [InlineData(new[] { "--crowd", "10" }, "test scene", false)]
-    public void Options_choose_the_scene_and_whether_it_saves(string[] args, string name, bool saves)
+    public void OptionsChooseTheSceneAndWhetherItSaves(string[] args, string name, bool saves)
     {
         var choice = SceneChoice.For(OptionParser.Parse(args).Options!);
 

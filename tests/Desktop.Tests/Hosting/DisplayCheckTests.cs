@@ -14,7 +14,7 @@ public class DisplayCheckTests
     [InlineData("garbage", null)]
     [InlineData(":", null)]
     [InlineData(":x", null)]
-    public void Local_display_numbers_are_read_from_DISPLAY(string display, string? expected)
+    public void LocalDisplayNumbersAreReadFromDISPLAY(string display, string? expected)
     {
         Assert.Equal(expected, DisplayCheck.LocalDisplayNumber(display));
     }
@@ -26,12 +26,12 @@ public class DisplayCheckTests
     [InlineData(":99", null, new[] { "/tmp/.X11-unix/X99" }, null)]
     [InlineData(":99.0", null, new[] { "/tmp/.X11-unix/X99" }, null)]
     [InlineData("otherhost:0", null, new string[0], null)]
-    public void A_missing_or_dead_display_is_reported_before_any_window_call(string? display, string? wayland, string[] sockets, string? expected)
+    public void AMissingOrDeadDisplayIsReportedBeforeAnyWindowCall(string? display, string? wayland, string[] sockets, string? expected)
     {
         var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
         var check = new DisplayCheck(name => env.GetValueOrDefault(name), sockets.Contains, isLinux: true);
 
-        var problem = check.FindProblem();
+        string? problem = check.FindProblem();
 
         if (expected is null)
         {
@@ -45,7 +45,7 @@ public class DisplayCheckTests
     }
 
     [Fact]
-    public void Other_systems_always_have_a_display()
+    public void OtherSystemsAlwaysHaveADisplay()
     {
         var check = new DisplayCheck(_ => null, _ => false, isLinux: false);
 

@@ -1,4 +1,5 @@
 using PizzaShop.Desktop.Hosting;
+using PizzaShop.Desktop.Options;
 
 namespace PizzaShop.Desktop.Tests.Hosting;
 
@@ -11,7 +12,7 @@ public class FrameTimingTests
     [InlineData(-0.01f, 0f)]
     [InlineData(float.NaN, 0f)]
     [InlineData(float.PositiveInfinity, 0f)]
-    public void Stalled_or_broken_frame_times_are_clamped(float wall, float expected)
+    public void StalledOrBrokenFrameTimesAreClamped(float wall, float expected)
     {
         var clock = new FrameClock();
 
@@ -20,7 +21,7 @@ public class FrameTimingTests
     }
 
     [Fact]
-    public void Allocations_are_counted_per_frame_from_the_running_total()
+    public void AllocationsAreCountedPerFrameFromTheRunningTotal()
     {
         var stats = new FrameStats();
 
@@ -40,7 +41,7 @@ public class FrameTimingTests
     [InlineData(20, 3.0, 500, 1.0, 500.0)]
     [InlineData(1000, 5.0, 60, 0.5, 530.0)]
     [InlineData(0, 0.0, 50, 0.4, 50.0)]
-    public void Frames_per_second_count_the_frames_of_the_last_second(double firstFps, double firstSeconds, double thenFps, double thenSeconds, double expected)
+    public void FramesPerSecondCountTheFramesOfTheLastSecond(double firstFps, double firstSeconds, double thenFps, double thenSeconds, double expected)
     {
         var stats = new FrameStats();
         long allocated = 0;
@@ -52,7 +53,7 @@ public class FrameTimingTests
     }
 
     [Fact]
-    public void Allocations_are_averaged_over_the_last_second_only()
+    public void AllocationsAreAveragedOverTheLastSecondOnly()
     {
         var stats = new FrameStats();
         long allocated = 0;
@@ -64,8 +65,8 @@ public class FrameTimingTests
 
     private static void Play(FrameStats stats, double fps, double seconds, long bytesPerFrame, ref long allocated)
     {
-        var frames = (int)Math.Round(fps * seconds);
-        for (var i = 0; i < frames; i++)
+        int frames = (int)Math.Round(fps * seconds);
+        for (int i = 0; i < frames; i++)
         {
             allocated += bytesPerFrame;
             stats.Record(1.0 / fps, allocated);
@@ -76,9 +77,9 @@ public class FrameTimingTests
     [InlineData(new[] { "--headless", "--frames", "600" }, 600)]
     [InlineData(new[] { "--headless", "--seconds", "10" }, 600)]
     [InlineData(new[] { "--headless", "--seconds", "0.01" }, 1)]
-    public void Headless_runs_the_asked_frames_or_game_seconds(string[] args, long frames)
+    public void HeadlessRunsTheAskedFramesOrGameSeconds(string[] args, long frames)
     {
-        var options = PizzaShop.Desktop.Options.OptionParser.Parse(args).Options!;
+        DesktopOptions options = PizzaShop.Desktop.Options.OptionParser.Parse(args).Options!;
 
         Assert.Equal(frames, HeadlessRunner.FramesFor(options));
     }

@@ -5,11 +5,11 @@ namespace PizzaShop.Desktop.Tests.Hosting;
 public class ImageCheckTests
 {
     [Fact]
-    public void A_window_that_drew_nothing_is_told_apart_from_a_scene()
+    public void AWindowThatDrewNothingIsToldApartFromAScene()
     {
-        var blank = Enumerable.Repeat(0xFF000000u, 64 * 64).ToArray();
-        var sky = Enumerable.Repeat(0xFFF4D38Fu, 64 * 64).ToArray();
-        var scene = Enumerable.Range(0, 64 * 64).Select(i => 0xFF000000u | (uint)(i * 2654435761u & 0xFFFFFF)).ToArray();
+        uint[] blank = Enumerable.Repeat(0xFF000000u, 64 * 64).ToArray();
+        uint[] sky = Enumerable.Repeat(0xFFF4D38Fu, 64 * 64).ToArray();
+        uint[] scene = Enumerable.Range(0, 64 * 64).Select(i => 0xFF000000u | (uint)(i * 2654435761u & 0xFFFFFF)).ToArray();
 
         Assert.False(ImageCheck.Measure(blank, 64, 64).ShowsAScene);
         Assert.False(ImageCheck.Measure(sky, 64, 64).ShowsAScene);
@@ -17,15 +17,15 @@ public class ImageCheckTests
     }
 
     [Fact]
-    public void A_few_flat_colours_or_a_dim_gradient_do_not_count_as_a_scene()
+    public void AFewFlatColoursOrADimGradientDoNotCountAsAScene()
     {
         // A clear colour plus a handful of interface shapes: too few colours.
-        var flat = Enumerable.Range(0, 64 * 64).Select(i => i % 7 == 0 ? 0xFFFFFFFFu : 0xFF202020u + (uint)(i % 5)).ToArray();
+        uint[] flat = Enumerable.Range(0, 64 * 64).Select(i => i % 7 == 0 ? 0xFFFFFFFFu : 0xFF202020u + (uint)(i % 5)).ToArray();
         // Many colours, but all nearly black: a scene that came out unlit.
-        var dim = Enumerable.Range(0, 64 * 64).Select(i => 0xFF000000u | (uint)(i % 40) | ((uint)(i / 40 % 40) << 8)).ToArray();
+        uint[] dim = Enumerable.Range(0, 64 * 64).Select(i => 0xFF000000u | (uint)(i % 40) | ((uint)(i / 40 % 40) << 8)).ToArray();
 
         Assert.False(ImageCheck.Measure(flat, 64, 64).ShowsAScene);
-        var figures = ImageCheck.Measure(dim, 64, 64);
+        ImageFigures figures = ImageCheck.Measure(dim, 64, 64);
         Assert.True(figures.DistinctColours >= ImageCheck.MinimumDistinctColours);
         Assert.False(figures.ShowsAScene);
     }

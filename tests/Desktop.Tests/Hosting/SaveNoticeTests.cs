@@ -12,7 +12,7 @@ public sealed class SaveNoticeTests
     [InlineData(3600, "1 hour ago")]
     [InlineData(3 * 3600 + 1800, "3 hours ago")]
     [InlineData(2 * 86400 + 5, "2 days ago")]
-    public void Elapsed_time_reads_as_a_player_would_say_it(int seconds, string expected)
+    public void ElapsedTimeReadsAsAPlayerWouldSayIt(int seconds, string expected)
     {
         Assert.Equal(expected, SaveNotice.Ago(TimeSpan.FromSeconds(seconds)));
     }
@@ -24,7 +24,7 @@ public sealed class SaveNoticeTests
     [InlineData(null, 10, "/data/quarantine", 3, "Your saved progress was damaged and has been kept in /data/quarantine; starting a new shop")]
     [InlineData(null, null, "/data/quarantine", 16, null)]
     [InlineData(null, 10, null, 3, null)]
-    public void The_window_shows_a_failing_save_until_it_works_and_damage_found_at_start_for_a_while(
+    public void TheWindowShowsAFailingSaveUntilItWorksAndDamageFoundAtStartForAWhile(
         string? cause, int? savedSecondsAgo, string? damagedKeptIn, int secondsSinceStart, string? expected)
     {
         var now = new DateTimeOffset(2026, 5, 1, 12, 0, 0, TimeSpan.Zero);

@@ -7,7 +7,7 @@ namespace PizzaShop.Desktop.Tests.Interface;
 public class ScreenQuadTests
 {
     [Fact]
-    public void An_upright_element_flips_to_the_windows_top_left_origin()
+    public void AnUprightElementFlipsToTheWindowsTopLeftOrigin()
     {
         // Bottom-left (10, 20) to top-right (110, 70), in the interface's y-up pixels of a 100-pixel-high screen.
         Vector3[] corners = [new(10, 20, 0), new(10, 70, 0), new(110, 70, 0), new(110, 20, 0)];
@@ -19,7 +19,7 @@ public class ScreenQuadTests
     }
 
     [Fact]
-    public void An_element_turned_anticlockwise_turns_anticlockwise_on_screen()
+    public void AnElementTurnedAnticlockwiseTurnsAnticlockwiseOnScreen()
     {
         // A 40 x 20 element turned 90 degrees anticlockwise about (50, 50) in y-up space.
         Vector3[] corners = [new(60, 30, 0), new(40, 30, 0), new(40, 70, 0), new(60, 70, 0)];
@@ -39,7 +39,7 @@ public class ScreenQuadTests
     [InlineData(TextAnchor.MiddleLeft, 0, 1)]
     [InlineData(TextAnchor.UpperRight, 2, 0)]
     [InlineData(TextAnchor.LowerCenter, 1, 2)]
-    public void Alignments_place_text_by_column_and_row(TextAnchor anchor, int column, int row)
+    public void AlignmentsPlaceTextByColumnAndRow(TextAnchor anchor, int column, int row)
     {
         Assert.Equal((column, row), ScreenQuad.Layout(anchor));
     }

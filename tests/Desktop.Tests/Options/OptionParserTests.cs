@@ -5,23 +5,23 @@ namespace PizzaShop.Desktop.Tests.Options;
 public class OptionParserTests
 {
     [Fact]
-    public void No_arguments_give_the_defaults()
+    public void NoArgumentsGiveTheDefaults()
     {
-        var result = OptionParser.Parse([]);
+        OptionParseResult result = OptionParser.Parse([]);
 
         Assert.True(result.Succeeded);
         Assert.Equal(new DesktopOptions(), result.Options);
     }
 
     [Fact]
-    public void Every_option_is_read_in_both_spellings()
+    public void EveryOptionIsReadInBothSpellings()
     {
         string[] spaced = ["--size", "800x600", "--seed", "-42", "--frames", "120", "--screenshot", "shot.png", "--fps", "0", "--start-step", "12", "--autoplay", "--msaa", "--overlay", "--test-scene", "--fullscreen", "--data", "saves"];
         string[] joined = ["--size=800x600", "--seed=-42", "--frames=120", "--screenshot=shot.png", "--fps=0", "--start-step=12", "--autoplay", "--msaa", "--overlay", "--test-scene", "--fullscreen", "--data=saves"];
 
-        foreach (var args in new[] { spaced, joined })
+        foreach (string[]? args in new[] { spaced, joined })
         {
-            var options = OptionParser.Parse(args).Options!;
+            DesktopOptions options = OptionParser.Parse(args).Options!;
             Assert.Equal((800, 600), (options.Width, options.Height));
             Assert.Equal(-42, options.Seed);
             Assert.Equal(120, options.Frames);
@@ -34,9 +34,9 @@ public class OptionParserTests
     }
 
     [Fact]
-    public void Headless_runs_need_an_end_and_take_game_seconds()
+    public void HeadlessRunsNeedAnEndAndTakeGameSeconds()
     {
-        var options = OptionParser.Parse(["--headless", "--seconds", "2.5"]).Options!;
+        DesktopOptions options = OptionParser.Parse(["--headless", "--seconds", "2.5"]).Options!;
 
         Assert.True(options.Headless);
         Assert.Equal(2.5, options.Seconds);
@@ -48,9 +48,9 @@ public class OptionParserTests
     [InlineData("--unlock=0", 0)]
     [InlineData("--unlock all", int.MaxValue)]
     [InlineData("--unlock ALL --start-step 10", int.MaxValue)]
-    public void Unlocks_are_a_count_or_all(string commandLine, int expected)
+    public void UnlocksAreACountOrAll(string commandLine, int expected)
     {
-        var result = OptionParser.Parse(commandLine.Split(' '));
+        OptionParseResult result = OptionParser.Parse(commandLine.Split(' '));
 
         Assert.True(result.Succeeded, result.Error);
         Assert.Equal(expected, result.Options!.Unlock);
@@ -90,9 +90,9 @@ public class OptionParserTests
     [InlineData("--headless", "--headless runs as fast as possible and needs an end")]
     [InlineData("--headless --frames 10 --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--headless --frames 10 --fullscreen", "--fullscreen needs a window")]
-    public void Faulty_command_lines_are_refused_with_a_message_naming_the_option(string commandLine, string expected)
+    public void FaultyCommandLinesAreRefusedWithAMessageNamingTheOption(string commandLine, string expected)
     {
-        var result = OptionParser.Parse(commandLine.Split(' '));
+        OptionParseResult result = OptionParser.Parse(commandLine.Split(' '));
 
         Assert.False(result.Succeeded);
         Assert.False(result.HelpRequested);
@@ -104,26 +104,26 @@ public class OptionParserTests
     [InlineData("--frames 0 --help")]
     [InlineData("-h")]
     [InlineData("-?")]
-    public void Help_wins_over_other_options(string commandLine)
+    public void HelpWinsOverOtherOptions(string commandLine)
     {
-        var result = OptionParser.Parse(commandLine.Split(' '));
+        OptionParseResult result = OptionParser.Parse(commandLine.Split(' '));
 
         Assert.True(result.HelpRequested);
         Assert.Null(result.Options);
     }
 
     [Fact]
-    public void Help_lists_every_option_with_its_value_and_the_exit_codes()
+    public void HelpListsEveryOptionWithItsValueAndTheExitCodes()
     {
-        var help = OptionParser.HelpText();
+        string help = OptionParser.HelpText();
 
-        foreach (var option in OptionList.All)
+        foreach (IDesktopOption option in OptionList.All)
         {
             Assert.Contains(option.Symbol.Name, help);
             Assert.Contains(option.Symbol.Description!, help);
         }
 
-        foreach (var option in new[] { "--data <DIR>", "--size <WxH>", "--seed <N>", "--seconds <S>", "--screenshot <FILE>" })
+        foreach (string? option in new[] { "--data <DIR>", "--size <WxH>", "--seed <N>", "--seconds <S>", "--screenshot <FILE>" })
         {
             Assert.Contains(option, help);
         }
@@ -133,7 +133,7 @@ public class OptionParserTests
     }
 
     [Fact]
-    public void A_typo_in_help_is_still_an_error()
+    public void ATypoInHelpIsStillAnError()
     {
         Assert.False(OptionParser.Parse(["--hlep"]).Succeeded);
     }

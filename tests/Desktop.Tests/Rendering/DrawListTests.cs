@@ -18,23 +18,23 @@ public class DrawListTests
 
     [Theory]
     [MemberData(nameof(Pieces))]
-    public void Wide_flat_upright_pieces_at_floor_level_are_drawn_after_what_stands_on_them(string piece, PrimitiveKind mesh, Vector3 position, Vector3 size, float tilt, bool ground)
+    public void WideFlatUprightPiecesAtFloorLevelAreDrawnAfterWhatStandsOnThem(string piece, PrimitiveKind mesh, Vector3 position, Vector3 size, float tilt, bool ground)
     {
         var list = new DrawList();
 
         list.DrawPrimitive(mesh, GameSpace.Trs(position, GameSpace.Euler(tilt, 30, 0), size), Rgba.White);
 
-        var pass = ground ? DrawPass.Ground : DrawPass.Opaque;
+        DrawPass pass = ground ? DrawPass.Ground : DrawPass.Opaque;
         Assert.True(list.Batch(mesh, pass).Count == 1, piece);
         Assert.Equal(1, list.CountOf(mesh));
     }
 
     [Fact]
-    public void See_through_instances_are_drawn_last_even_when_they_lie_on_the_floor()
+    public void SeeThroughInstancesAreDrawnLastEvenWhenTheyLieOnTheFloor()
     {
         // Drawn before the ground, a fading object would blend with the sky colour behind the floor.
         var list = new DrawList();
-        var grass = GameSpace.Trs(Vector3.Zero, Quaternion.Identity, new Vector3(20, 0.1f, 20));
+        Matrix4x4 grass = GameSpace.Trs(Vector3.Zero, Quaternion.Identity, new Vector3(20, 0.1f, 20));
 
         list.DrawPrimitive(PrimitiveKind.Cube, grass, Rgba.White.WithAlpha(0.5f));
         list.DrawModel(new ModelLibrary().Get("Chair"), Matrix4x4.Identity, palette: [Rgba.White.WithAlpha(0.3f), Rgba.Black.WithAlpha(0.3f)]);

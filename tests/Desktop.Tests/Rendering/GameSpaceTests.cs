@@ -1,5 +1,6 @@
 using System.Numerics;
 using PizzaShop.Desktop.Rendering;
+using Raylib_cs;
 
 namespace PizzaShop.Desktop.Tests.Rendering;
 
@@ -11,7 +12,7 @@ public class GameSpaceTests
     [InlineData(0, 90, 0, 1, 0, 0)]
     [InlineData(0, 180, 0, 0, 0, -1)]
     [InlineData(0, 0, 90, 0, 0, 1)]
-    public void Euler_angles_turn_forward_as_in_the_game(float x, float y, float z, float fx, float fy, float fz)
+    public void EulerAnglesTurnForwardAsInTheGame(float x, float y, float z, float fx, float fy, float fz)
     {
         var forward = Vector3.Transform(Vector3.UnitZ, GameSpace.Euler(x, y, z));
 
@@ -21,7 +22,7 @@ public class GameSpaceTests
     }
 
     [Fact]
-    public void Euler_angles_apply_z_then_x_then_y()
+    public void EulerAnglesApplyZThenXThenY()
     {
         // Right (+x): 90 about z -> up; 90 about x -> forward; 90 about y -> right again.
         // Applied y, x, z instead it would end on -x.
@@ -33,10 +34,10 @@ public class GameSpaceTests
     }
 
     [Fact]
-    public void The_game_camera_angles_look_down_across_the_shop_in_raylib_space()
+    public void TheGameCameraAnglesLookDownAcrossTheShopInRaylibSpace()
     {
         var view = CameraView.FromEuler(new Vector3(-10, 12, -10), new Vector3(35, 45, 0));
-        var camera = SceneRenderer.ToRaylibCamera(view);
+        Camera3D camera = SceneRenderer.ToRaylibCamera(view);
         var look = Vector3.Normalize(camera.Target - camera.Position);
 
         // Game forward (+x, down, +z) becomes (+x, down, -z) once z is mirrored.
@@ -48,18 +49,18 @@ public class GameSpaceTests
     }
 
     [Fact]
-    public void Game_transforms_mirrored_to_raylib_move_mirrored_points_to_mirrored_places()
+    public void GameTransformsMirroredToRaylibMoveMirroredPointsToMirroredPlaces()
     {
         var random = new Random(7);
-        for (var i = 0; i < 50; i++)
+        for (int i = 0; i < 50; i++)
         {
-            var m = GameSpace.Trs(
+            Matrix4x4 m = GameSpace.Trs(
                 new Vector3(random.NextSingle() * 10, random.NextSingle() * 10, random.NextSingle() * 10),
                 GameSpace.Euler(random.NextSingle() * 360, random.NextSingle() * 360, random.NextSingle() * 360),
                 new Vector3(0.5f + random.NextSingle(), 0.5f + random.NextSingle(), 0.5f + random.NextSingle()));
             var p = new Vector3(random.NextSingle(), random.NextSingle(), random.NextSingle());
 
-            var expected = GameSpace.ToRaylib(Vector3.Transform(p, m));
+            Vector3 expected = GameSpace.ToRaylib(Vector3.Transform(p, m));
             var actual = Vector3.Transform(GameSpace.ToRaylib(p), GameSpace.ToRaylib(m));
 
             Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"case {i}: {expected} vs {actual}");
@@ -68,11 +69,11 @@ public class GameSpaceTests
     }
 
     [Fact]
-    public void Orthographic_cameras_show_twice_their_size_in_height()
+    public void OrthographicCamerasShowTwiceTheirSizeInHeight()
     {
         var view = new CameraView(Vector3.Zero, Quaternion.Identity, Orthographic: true, OrthographicSize: 7f);
 
-        var camera = SceneRenderer.ToRaylibCamera(view);
+        Camera3D camera = SceneRenderer.ToRaylibCamera(view);
 
         Assert.Equal(14f, camera.FovY);
         Assert.Equal(Raylib_cs.CameraProjection.Orthographic, camera.Projection);

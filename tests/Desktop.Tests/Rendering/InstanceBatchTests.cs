@@ -6,11 +6,11 @@ namespace PizzaShop.Desktop.Tests.Rendering;
 public class InstanceBatchTests
 {
     [Fact]
-    public void Packing_moves_the_translation_where_raylib_reads_it_and_the_colour_into_the_spare_row()
+    public void PackingMovesTheTranslationWhereRaylibReadsItAndTheColourIntoTheSpareRow()
     {
-        var world = Matrix4x4.CreateScale(2f) * Matrix4x4.CreateTranslation(3, 4, 5);
+        Matrix4x4 world = Matrix4x4.CreateScale(2f) * Matrix4x4.CreateTranslation(3, 4, 5);
 
-        var packed = InstanceBatch.Pack(world, new Rgba(0.1f, 0.2f, 0.3f, 0.4f));
+        Matrix4x4 packed = InstanceBatch.Pack(world, new Rgba(0.1f, 0.2f, 0.3f, 0.4f));
 
         // raylib's m12, m13, m14 (translation) are the 4th fields of the first three rows.
         Assert.Equal((3f, 4f, 5f), (packed.M14, packed.M24, packed.M34));
@@ -19,15 +19,15 @@ public class InstanceBatchTests
     }
 
     [Fact]
-    public void A_growing_batch_keeps_what_it_held_and_clearing_reuses_the_array()
+    public void AGrowingBatchKeepsWhatItHeldAndClearingReusesTheArray()
     {
         var batch = new InstanceBatch();
-        for (var i = 0; i < 200; i++)
+        for (int i = 0; i < 200; i++)
         {
             batch.Add(Matrix4x4.CreateTranslation(i, 0, 0), Rgba.White);
         }
 
-        var array = batch.Matrices;
+        Matrix4x4[] array = batch.Matrices;
         Assert.Equal(200, batch.Count);
         Assert.Equal(Enumerable.Range(0, 200).Select(i => (float)i), batch.Matrices.Take(200).Select(m => m.M14));
 

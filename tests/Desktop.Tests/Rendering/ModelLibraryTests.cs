@@ -29,9 +29,9 @@ public class ModelLibraryTests
     [InlineData("Cylinder")]
     [InlineData("Plane")]
     [InlineData("Quad")]
-    public void The_scene_can_ask_for_every_model_by_name(string name)
+    public void TheSceneCanAskForEveryModelByName(string name)
     {
-        Assert.True(_library.TryGet(name, out var model));
+        Assert.True(_library.TryGet(name, out ModelDefinition? model));
         Assert.Equal(name, model.Name);
         Assert.NotEmpty(model.Parts);
     }
@@ -44,7 +44,7 @@ public class ModelLibraryTests
     [InlineData("Pizza", false)]
     [InlineData("Coffee", false)]
     [InlineData("Money", false)]
-    public void Characters_and_furniture_cast_blob_shadows_but_carried_items_do_not(string name, bool shadow)
+    public void CharactersAndFurnitureCastBlobShadowsButCarriedItemsDoNot(string name, bool shadow)
     {
         Assert.Equal(shadow, _library.Get(name).ShadowSize != Vector2.Zero);
     }
@@ -54,13 +54,13 @@ public class ModelLibraryTests
     [InlineData("Cylinder", 1f, 2f)]
     [InlineData("Capsule", 1f, 2f)]
     [InlineData("Plane", 10f, 0f)]
-    public void Primitives_keep_the_sizes_a_unity_style_scene_expects(string name, float width, float height)
+    public void PrimitivesKeepTheSizesAUnityStyleSceneExpects(string name, float width, float height)
     {
-        var model = _library.Get(name);
-        var mesh = MeshFactory.Build(model.Parts[0].Mesh);
+        ModelDefinition model = _library.Get(name);
+        MeshData mesh = MeshFactory.Build(model.Parts[0].Mesh);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        foreach (var p in mesh.Positions)
+        foreach (Vector3 p in mesh.Positions)
         {
             var q = Vector3.Transform(p, model.Parts[0].Local);
             min = Vector3.Min(min, q);
@@ -72,16 +72,16 @@ public class ModelLibraryTests
     }
 
     [Fact]
-    public void Models_that_paint_an_unknown_slot_are_refused()
+    public void ModelsThatPaintAnUnknownSlotAreRefused()
     {
-        var builder = new ModelBuilder("Broken", Rgba.White).Add(PrimitiveKind.Cube, Vector3.Zero, Vector3.One, slot: 1);
+        ModelBuilder builder = new ModelBuilder("Broken", Rgba.White).Add(PrimitiveKind.Cube, Vector3.Zero, Vector3.One, slot: 1);
 
-        var error = Assert.Throws<ArgumentException>(builder.Build);
+        ArgumentException error = Assert.Throws<ArgumentException>(builder.Build);
         Assert.Contains("slot 1", error.Message);
     }
 
     [Fact]
-    public void Unknown_names_are_reported_with_the_name()
+    public void UnknownNamesAreReportedWithTheName()
     {
         Assert.False(_library.TryGet("Pizzza", out _));
         Assert.Contains("Pizzza", Assert.Throws<KeyNotFoundException>(() => _library.Get("Pizzza")).Message);

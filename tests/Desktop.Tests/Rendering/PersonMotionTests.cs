@@ -16,13 +16,13 @@ public class PersonMotionTests
 
     [Theory]
     [MemberData(nameof(AllStates))]
-    public void Carrying_states_and_only_they_keep_both_hands_out_in_front_at_chest_height(string state)
+    public void CarryingStatesAndOnlyTheyKeepBothHandsOutInFrontAtChestHeight(string state)
     {
-        var carrying = PersonMotion.IsCarrying(state);
-        for (var t = 0f; t < 3f; t += 0.1f)
+        bool carrying = PersonMotion.IsCarrying(state);
+        for (float t = 0f; t < 3f; t += 0.1f)
         {
-            var (left, right) = Hands(state, t);
-            foreach (var hand in new[] { left, right })
+            (Vector3 left, Vector3 right) = Hands(state, t);
+            foreach (Vector3 hand in new[] { left, right })
             {
                 if (carrying)
                 {
@@ -44,16 +44,16 @@ public class PersonMotionTests
     [InlineData(PersonMotion.FastRun)]
     [InlineData(PersonMotion.CarryRun)]
     [InlineData(PersonMotion.CarryWalk)]
-    public void Moving_states_swing_the_legs_alternately(string state)
+    public void MovingStatesSwingTheLegsAlternately(string state)
     {
         var pose = new Pose(PersonRig.JointCount);
-        var leftAhead = false;
-        var rightAhead = false;
-        for (var t = 0f; t < 1.5f; t += 0.02f)
+        bool leftAhead = false;
+        bool rightAhead = false;
+        for (float t = 0f; t < 1.5f; t += 0.02f)
         {
             PersonMotion.Evaluate(state, t, pose);
-            var left = pose.Rotations[PersonRig.HipLeft].X;
-            var right = pose.Rotations[PersonRig.HipRight].X;
+            float left = pose.Rotations[PersonRig.HipLeft].X;
+            float right = pose.Rotations[PersonRig.HipRight].X;
             Assert.Equal(-left, right, 3);
             leftAhead |= left < -10f;
             rightAhead |= right < -10f;
@@ -63,21 +63,21 @@ public class PersonMotionTests
     }
 
     [Fact]
-    public void Sitting_lowers_the_hips_onto_a_seat_and_bends_the_knees()
+    public void SittingLowersTheHipsOntoASeatAndBendsTheKnees()
     {
         var joints = new Matrix4x4[PersonRig.JointCount];
         var pose = new Pose(PersonRig.JointCount);
         PersonMotion.Evaluate(PersonMotion.SitAndEat, 0.9f, pose);
         RigMath.ComputeJoints(Person.Joints, pose, joints);
 
-        var hips = joints[PersonRig.Pelvis].Translation;
-        var knee = joints[PersonRig.KneeLeft].Translation;
+        Vector3 hips = joints[PersonRig.Pelvis].Translation;
+        Vector3 knee = joints[PersonRig.KneeLeft].Translation;
         Assert.Equal(PersonRig.HipHeight - PersonMotion.SitDrop, hips.Y, 3);
         Assert.True(knee.Z > 0.25f && MathF.Abs(knee.Y - hips.Y) < 0.05f, $"thigh not horizontal: knee at {knee}");
     }
 
     [Fact]
-    public void Unknown_states_stand_idle_instead_of_vanishing()
+    public void UnknownStatesStandIdleInsteadOfVanishing()
     {
         var idle = new Pose(PersonRig.JointCount);
         var unknown = new Pose(PersonRig.JointCount);
@@ -88,7 +88,7 @@ public class PersonMotionTests
     }
 
     [Fact]
-    public void Asking_for_the_playing_state_does_not_restart_it()
+    public void AskingForThePlayingStateDoesNotRestartIt()
     {
         var player = new MotionPlayer(PersonMotion.Run);
         player.Advance(0.5f);
@@ -100,7 +100,7 @@ public class PersonMotionTests
     }
 
     [Fact]
-    public void A_new_state_starts_from_the_old_pose_and_reaches_its_own_after_the_blend()
+    public void ANewStateStartsFromTheOldPoseAndReachesItsOwnAfterTheBlend()
     {
         var player = new MotionPlayer(PersonMotion.Idle);
         player.Advance(0.4f);

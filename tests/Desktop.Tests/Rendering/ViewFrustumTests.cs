@@ -18,13 +18,13 @@ public class ViewFrustumTests
     [InlineData(0, 8, 10, 0.5f, false)]
     [InlineData(0, 5.5f, 10, 0.5f, true)]
     [InlineData(-30, 0, 10, 14f, true)]
-    public void Spheres_are_kept_unless_wholly_outside_the_view(float x, float y, float z, float radius, bool kept)
+    public void SpheresAreKeptUnlessWhollyOutsideTheView(float x, float y, float z, float radius, bool kept)
     {
         Assert.Equal(kept, Perspective.MayContain(new Vector3(x, y, z), radius));
     }
 
     [Fact]
-    public void Orthographic_views_keep_a_box_of_twice_the_size_in_height()
+    public void OrthographicViewsKeepABoxOfTwiceTheSizeInHeight()
     {
         var ortho = ViewFrustum.FromView(new CameraView(Vector3.Zero, Quaternion.Identity, Orthographic: true, OrthographicSize: 5f), 2f);
 
@@ -34,13 +34,13 @@ public class ViewFrustumTests
     }
 
     [Fact]
-    public void Models_behind_the_camera_are_not_queued_but_counted_as_culled()
+    public void ModelsBehindTheCameraAreNotQueuedButCountedAsCulled()
     {
         var list = new DrawList { Frustum = Perspective };
-        var person = new ModelLibrary().Get("Person");
+        ModelDefinition person = new ModelLibrary().Get("Person");
 
         list.DrawModel(person, Matrix4x4.CreateTranslation(0, 0, 10));
-        var drawn = list.Batch(PrimitiveKind.Capsule).Count;
+        int drawn = list.Batch(PrimitiveKind.Capsule).Count;
         list.DrawModel(person, Matrix4x4.CreateTranslation(0, 0, -10));
 
         Assert.True(drawn > 0);
@@ -49,17 +49,17 @@ public class ViewFrustumTests
     }
 
     [Fact]
-    public void Model_bounds_hold_every_part_of_the_model()
+    public void ModelBoundsHoldEveryPartOfTheModel()
     {
-        foreach (var name in new ModelLibrary().Names)
+        foreach (string name in new ModelLibrary().Names)
         {
-            var model = new ModelLibrary().Get(name);
-            foreach (var part in model.Parts)
+            ModelDefinition model = new ModelLibrary().Get(name);
+            foreach (ModelPart part in model.Parts)
             {
                 var joints = new Matrix4x4[Math.Max(1, model.Joints.Count)];
                 RigMath.ComputeJoints(model.Joints, null, joints);
-                var m = part.Joint < 0 ? part.Local : part.Local * joints[part.Joint];
-                foreach (var p in MeshFactory.Build(part.Mesh).Positions)
+                Matrix4x4 m = part.Joint < 0 ? part.Local : part.Local * joints[part.Joint];
+                foreach (Vector3 p in MeshFactory.Build(part.Mesh).Positions)
                 {
                     Assert.True(Vector3.Distance(Vector3.Transform(p, m), model.BoundsCentre) <= model.BoundsRadius + 1e-3f, $"{name}: a part pokes out of its bounds");
                 }

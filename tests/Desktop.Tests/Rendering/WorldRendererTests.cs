@@ -19,9 +19,9 @@ public class WorldRendererTests
     }
 
     [Fact]
-    public void Only_active_objects_with_enabled_renderers_are_drawn()
+    public void OnlyActiveObjectsWithEnabledRenderersAreDrawn()
     {
-        var world = Scene(w =>
+        World world = Scene(w =>
         {
             Cube(w, "shown", Vector3.Zero);
             var hiddenParent = new GameObject(w, "hidden parent");
@@ -37,9 +37,9 @@ public class WorldRendererTests
     }
 
     [Fact]
-    public void Objects_are_drawn_at_their_world_transform_mirrored_into_raylib_space()
+    public void ObjectsAreDrawnAtTheirWorldTransformMirroredIntoRaylibSpace()
     {
-        var world = Scene(w =>
+        World world = Scene(w =>
         {
             var parent = new GameObject(w, "parent");
             parent.Transform.Position = new Vector3(10, 0, 0);
@@ -48,26 +48,26 @@ public class WorldRendererTests
 
         Submit(world);
 
-        var m = _list.Batch(PrimitiveKind.Cube).Matrices[0];
+        Matrix4x4 m = _list.Batch(PrimitiveKind.Cube).Matrices[0];
         Assert.Equal((11f, 2f, -3f), (m.M14, m.M24, m.M34));
     }
 
     [Fact]
-    public void The_renderer_colour_paints_slot_zero_and_the_second_colour_only_its_slot_when_set()
+    public void TheRendererColourPaintsSlotZeroAndTheSecondColourOnlyItsSlotWhenSet()
     {
-        var world = Scene(w =>
+        World world = Scene(w =>
         {
-            var a = Person(w, new Vector3(0, 0, 0));
+            MeshRenderer a = Person(w, new Vector3(0, 0, 0));
             a.Color = new Color(1, 0, 0);
             a.SecondaryColor = new Color(0, 0, 1);
-            var b = Person(w, new Vector3(5, 0, 0));
+            MeshRenderer b = Person(w, new Vector3(5, 0, 0));
             b.Color = new Color(0, 1, 0);
         });
 
         Submit(world);
 
-        var colours = AllColours();
-        var trousers = _models.Get("Person").SlotColors[2];
+        HashSet<Rgba> colours = AllColours();
+        Rgba trousers = _models.Get("Person").SlotColors[2];
         Assert.Contains(new Rgba(1, 0, 0), colours);
         Assert.Contains(new Rgba(0, 0, 1), colours);
         Assert.Contains(new Rgba(0, 1, 0), colours);
@@ -75,13 +75,13 @@ public class WorldRendererTests
     }
 
     [Fact]
-    public void An_unknown_model_draws_as_a_cube_and_is_reported_once()
+    public void AnUnknownModelDrawsAsACubeAndIsReportedOnce()
     {
-        var world = Scene(w =>
+        World world = Scene(w =>
         {
-            var a = Cube(w, "a", Vector3.Zero);
+            Transform a = Cube(w, "a", Vector3.Zero);
             a.GameObject.GetComponent<MeshRenderer>()!.Model = "Pizzza";
-            var b = Cube(w, "b", Vector3.One);
+            Transform b = Cube(w, "b", Vector3.One);
             b.GameObject.GetComponent<MeshRenderer>()!.Model = "Pizzza";
         });
 
@@ -94,9 +94,9 @@ public class WorldRendererTests
     }
 
     [Fact]
-    public void Blob_shadows_follow_the_renderer_flag()
+    public void BlobShadowsFollowTheRendererFlag()
     {
-        var world = Scene(w =>
+        World world = Scene(w =>
         {
             Person(w, Vector3.Zero).BlobShadow = true;
             Person(w, new Vector3(3, 0, 0)).BlobShadow = false;
@@ -109,36 +109,36 @@ public class WorldRendererTests
     }
 
     [Fact]
-    public void The_animator_state_poses_the_person_and_an_unchanged_state_draws_the_same_pose()
+    public void TheAnimatorStatePosesThePersonAndAnUnchangedStateDrawsTheSamePose()
     {
         Animator? animator = null;
-        var world = Scene(w =>
+        World world = Scene(w =>
         {
-            var person = Person(w, Vector3.Zero);
+            MeshRenderer person = Person(w, Vector3.Zero);
             animator = person.GameObject.AddComponent(new Animator());
         });
 
         Submit(world);
-        var idle = CapsuleTranslations();
+        List<Vector3> idle = CapsuleTranslations();
         Submit(world);
         Assert.Equal(idle, CapsuleTranslations());
 
         animator!.Play("CarryIdle");
-        for (var i = 0; i < 30; i++)
+        for (int i = 0; i < 30; i++)
         {
             world.Step(1.0 / 60.0);
             Submit(world);
         }
 
         // Carrying lifts both arm capsules in front of the body (+z in the game is -z in raylib space).
-        var carrying = CapsuleTranslations();
+        List<Vector3> carrying = CapsuleTranslations();
         Assert.Equal(2, carrying.Count(p => p.Z < -0.15f) - idle.Count(p => p.Z < -0.15f));
     }
 
     [Fact]
-    public void Texts_become_billboards_at_their_world_position()
+    public void TextsBecomeBillboardsAtTheirWorldPosition()
     {
-        var world = Scene(w =>
+        World world = Scene(w =>
         {
             var label = new GameObject(w, "count");
             label.Transform.Position = new Vector3(1, 2, 3);
@@ -149,15 +149,15 @@ public class WorldRendererTests
 
         Submit(world);
 
-        var only = Assert.Single(_list.Labels);
+        TextLabel only = Assert.Single(_list.Labels);
         Assert.Equal(("3", new Vector3(1, 2, 3), 0.4f), (only.Text, only.Position, only.Height));
     }
 
     [Fact]
-    public void Playing_particle_effects_draw_and_stopped_ones_do_not()
+    public void PlayingParticleEffectsDrawAndStoppedOnesDoNot()
     {
         ParticleEffect? effect = null;
-        var world = Scene(w => effect = new GameObject(w, "burst").AddComponent(new ParticleEffect { Kind = "Confetti", Duration = 2f }));
+        World world = Scene(w => effect = new GameObject(w, "burst").AddComponent(new ParticleEffect { Kind = "Confetti", Duration = 2f }));
 
         Submit(world);
         Assert.Equal(0, _list.Batch(PrimitiveKind.Cube).Count);
@@ -169,11 +169,11 @@ public class WorldRendererTests
     }
 
     [Fact]
-    public void The_view_is_the_main_cameras_and_falls_back_to_an_overview()
+    public void TheViewIsTheMainCamerasAndFallsBackToAnOverview()
     {
         Assert.True(WorldRenderer.ViewOf(Scene(_ => { })).Position.Y > 5f);
 
-        var world = Scene(w =>
+        World world = Scene(w =>
         {
             var other = new GameObject(w, "other");
             other.Transform.Position = new Vector3(9, 9, 9);
@@ -183,7 +183,7 @@ public class WorldRendererTests
             main.AddComponent(new Camera { Orthographic = true, OrthographicSize = 6f });
         });
 
-        var view = WorldRenderer.ViewOf(world);
+        CameraView view = WorldRenderer.ViewOf(world);
         Assert.Equal(new Vector3(1, 2, 3), view.Position);
         Assert.True(view.Orthographic);
         Assert.Equal(6f, view.OrthographicSize);
@@ -221,14 +221,14 @@ public class WorldRendererTests
     private HashSet<Rgba> AllColours()
     {
         var colours = new HashSet<Rgba>();
-        foreach (var kind in Enum.GetValues<PrimitiveKind>())
+        foreach (PrimitiveKind kind in Enum.GetValues<PrimitiveKind>())
         {
-            foreach (var pass in Enum.GetValues<DrawPass>())
+            foreach (DrawPass pass in Enum.GetValues<DrawPass>())
             {
-                var batch = _list.Batch(kind, pass);
-                for (var i = 0; i < batch.Count; i++)
+                InstanceBatch batch = _list.Batch(kind, pass);
+                for (int i = 0; i < batch.Count; i++)
                 {
-                    var m = batch.Matrices[i];
+                    Matrix4x4 m = batch.Matrices[i];
                     colours.Add(new Rgba(m.M41, m.M42, m.M43, m.M44));
                 }
             }
@@ -239,7 +239,7 @@ public class WorldRendererTests
 
     private List<Vector3> CapsuleTranslations()
     {
-        var batch = _list.Batch(PrimitiveKind.Capsule);
+        InstanceBatch batch = _list.Batch(PrimitiveKind.Capsule);
         return Enumerable.Range(0, batch.Count).Select(i => new Vector3(batch.Matrices[i].M14, batch.Matrices[i].M24, batch.Matrices[i].M34)).ToList();
     }
 }

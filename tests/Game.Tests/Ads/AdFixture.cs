@@ -27,7 +27,7 @@ internal sealed class AdFixture
         }
         World.LoadScene(world =>
         {
-            var manager = new GameObject(world, nameof(AdManager)).AddComponent<AdManager>();
+            AdManager manager = new GameObject(world, nameof(AdManager)).AddComponent<AdManager>();
             manager.AppKey = appKey;
             Manager = manager;
             Shop = Panel(world, "ShopReward");
@@ -65,8 +65,8 @@ internal sealed class AdFixture
 
     private static RewardPanel Panel(World world, string tag)
     {
-        var panel = new GameObject(world, tag + "Panel").AddComponent<RewardPanel>();
-        panel.rewardTag = tag;
+        RewardPanel panel = new GameObject(world, tag + "Panel").AddComponent<RewardPanel>();
+        panel.RewardTag = tag;
         return panel;
     }
 }

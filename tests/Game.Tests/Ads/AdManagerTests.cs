@@ -104,7 +104,7 @@ public class AdManagerTests
             "getNetworks(BANNER): admob",
             "getNetworks(MREC): ",
         ];
-        List<string> lines = game.Log.Entries.Select(e => e.Message).ToList();
+        var lines = game.Log.Entries.Select(e => e.Message).ToList();
         int first = lines.FindIndex(l => l.StartsWith("OnInitializationFinished", StringComparison.Ordinal)) + 1;
         Assert.Equal(expected, lines.GetRange(first, expected.Length));
     }
@@ -299,7 +299,7 @@ public class AdManagerTests
 
     private static void AssertPair(AdFixture game, string loaded, string ecpm)
     {
-        List<string> lines = game.Log.Entries.Select(e => e.Message).ToList();
+        var lines = game.Log.Entries.Select(e => e.Message).ToList();
         int at = lines.IndexOf(loaded);
         Assert.True(at >= 0, loaded);
         Assert.Equal(ecpm, lines[at + 1]);

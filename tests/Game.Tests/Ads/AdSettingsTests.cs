@@ -32,7 +32,7 @@ public sealed class AdSettingsTests : IDisposable
             File.WriteAllText(Path.Combine(_folder, AdSettings.FileName), file);
         }
 
-        AdSettings settings = AdSettings.Load(name => name == AdSettings.EnvironmentVariable ? environment : null, _folder);
+        var settings = AdSettings.Load(name => name == AdSettings.EnvironmentVariable ? environment : null, _folder);
 
         Assert.Equal(expected, settings.AppKey);
         Assert.Equal(expected is not null, settings.HasKey);
@@ -44,7 +44,7 @@ public sealed class AdSettingsTests : IDisposable
     [InlineData("0123456789ABCDEF0123456789ABCDEF0123456789ABCDEF")]
     public void NoTextOfTheSettingsQuotesTheKey(string key)
     {
-        AdSettings settings = AdSettings.Load(_ => key, _folder);
+        var settings = AdSettings.Load(_ => key, _folder);
 
         Assert.DoesNotContain(key, settings.ToString(), StringComparison.OrdinalIgnoreCase);
         Assert.DoesNotContain(key, settings.Problem ?? "", StringComparison.OrdinalIgnoreCase);
@@ -53,7 +53,7 @@ public sealed class AdSettingsTests : IDisposable
     [Fact]
     public void NoDataFolderAndNoVariableMeansNoKey()
     {
-        AdSettings settings = AdSettings.Load(_ => null, null);
+        var settings = AdSettings.Load(_ => null, null);
 
         Assert.False(settings.HasKey);
         Assert.Null(settings.Problem);

@@ -6,9 +6,9 @@ namespace PizzaShop.Game.Tests.Ads;
 /// <summary>A requesting panel as the shop, level-up and helper panels follow the rewarded-video protocol.</summary>
 internal sealed class RewardPanel : Behaviour
 {
-    public string rewardTag = "";
+    public string RewardTag = "";
 
-    public bool throws;
+    public bool Throws;
 
     /// <summary>Deliveries this panel heard, whatever the tag.</summary>
     public int Heard { get; private set; }
@@ -17,7 +17,7 @@ internal sealed class RewardPanel : Behaviour
 
     public void AskForVideo()
     {
-        AdManager.Instance.rewardName = rewardTag;
+        AdManager.Instance.rewardName = RewardTag;
         AdManager.Instance.ShowRewardedVideo();
     }
 
@@ -28,11 +28,11 @@ internal sealed class RewardPanel : Behaviour
     private void OnReward()
     {
         Heard++;
-        if (throws)
+        if (Throws)
         {
             throw new InvalidOperationException("A broken reward handler.");
         }
-        if (AdManager.Instance.rewardName != rewardTag)
+        if (AdManager.Instance.rewardName != RewardTag)
         {
             return;
         }

@@ -139,7 +139,7 @@ public class RewardedVideoProtocolTests
     public void ABrokenHandlerDoesNotCostTheNextPanelItsReward()
     {
         var game = new AdFixture();
-        game.Shop.throws = true;
+        game.Shop.Throws = true;
 
         game.LevelUp.AskForVideo();
         game.CloseVideo(finished: true);

@@ -2,7 +2,7 @@ using System.Numerics;
 using PizzaShop.Autoplay;
 using PizzaShop.Autoplay.Activities;
 using PizzaShop.Game.Floor;
-using PizzaShop.Game.SceneSetup;
+using PizzaShop.Game.Scene;
 using PizzaShop.Platform.Scene;
 using PizzaShop.Session;
 
@@ -95,7 +95,7 @@ public class BotChoiceTests
     {
         public ChoiceShop()
         {
-            GameSession session = GameSession.Start(new GameSessionOptions { StartStep = 10 });
+            var session = GameSession.Start(new GameSessionOptions { StartStep = 10 });
             session.Headless(60).RunFrames(2);
             World = session.World;
             Bot = new AutoplayBot(World, session.Input, session.Seed);

@@ -3,8 +3,9 @@ using PizzaShop.Autoplay;
 using PizzaShop.Autoplay.Activities;
 using PizzaShop.Game.Control;
 using PizzaShop.Game.Floor;
-using PizzaShop.Game.SceneSetup;
+using PizzaShop.Game.Scene;
 using PizzaShop.Game.Screens;
+using PizzaShop.Platform.Hosting;
 using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Physics;
 using PizzaShop.Platform.Scene;
@@ -18,7 +19,7 @@ public class BotControlTests
 {
     private static (GameSession Session, AutoplayBot Bot) StartShop(int seed = 3)
     {
-        GameSession session = GameSession.Start(new GameSessionOptions { Seed = seed, StartStep = 10 });
+        var session = GameSession.Start(new GameSessionOptions { Seed = seed, StartStep = 10 });
         return (session, session.StartAutoplay());
     }
 
@@ -28,7 +29,7 @@ public class BotControlTests
     public void WithTheJoystickTakenOverTheCharacterDoesNotMove()
     {
         (GameSession session, AutoplayBot _) = StartShop();
-        var host = session.Headless(60);
+        HeadlessHost host = session.Headless(60);
         host.RunSeconds(3);
         Assert.NotEqual(ShopLayout.PlayerStart, PlayerPosition(session.World));
 
@@ -54,7 +55,7 @@ public class BotControlTests
         World world = session.World;
         GameObject settings = world.FindObjectOfType<SettingsPanel>(includeInactive: true)!.GameObject;
         bot.Add(context => new OpenSettings(context, settings));
-        var host = session.Headless(60);
+        HeadlessHost host = session.Headless(60);
         host.RunSeconds(3);
         // Walking outranks it while the joystick is free.
         Assert.False(settings.ActiveSelf);
@@ -82,7 +83,7 @@ public class BotControlTests
             box.Center = new Vector3(0f, 1.2f, 0f);
         });
         FoodPlaceManager shelf = world.FindObjectOfType<FoodPlaceManager>()!;
-        var host = session.Headless(60);
+        HeadlessHost host = session.Headless(60);
         Assert.True(host.RunUntil(() => shelf.collectedFoods.Count >= 5, 40), "no full load reached the shelf");
         Assert.Equal(0, world.ExceptionCount);
     }
@@ -120,7 +121,7 @@ public class BotControlTests
             return item.GetComponent<Food>()!;
         });
         FoodPlaceManager shelf = world.FindObjectOfType<FoodPlaceManager>()!;
-        var host = session.Headless(60);
+        HeadlessHost host = session.Headless(60);
 
         Assert.True(host.RunUntil(() => bot.GoalsAbandoned > 0, 60), bot.ToString());
         Assert.Contains(nameof(PickUpGarbage), bot.LastAbandoned);

@@ -24,7 +24,7 @@ public sealed class BotRunFixture
 
     private static BotRun Run()
     {
-        GameSession session = GameSession.Start(new GameSessionOptions { Seed = Seed, StartStep = 10 });
+        var session = GameSession.Start(new GameSessionOptions { Seed = Seed, StartStep = 10 });
         AutoplayBot bot = session.StartAutoplay();
         session.Headless(60).RunSeconds(Seconds);
         return new BotRun(session, bot, session.Summary());

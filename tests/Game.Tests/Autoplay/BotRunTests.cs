@@ -42,7 +42,7 @@ public class BotRunTests(BotRunFixture runs) : IClassFixture<BotRunFixture>
     {
         string json = runs.First.Summary.ToJson();
         Assert.DoesNotContain('\n', json);
-        using JsonDocument document = JsonDocument.Parse(json);
+        using var document = JsonDocument.Parse(json);
         string[] names = [.. document.RootElement.EnumerateObject().Select(p => p.Name)];
         string[] required =
         [

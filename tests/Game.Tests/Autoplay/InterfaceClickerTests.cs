@@ -46,7 +46,7 @@ public class InterfaceClickerTests
     {
         using var shop = new ClickFixture();
         Joystick joystick = shop.Session.World.FindObjectOfType<Joystick>()!;
-        var steering = true;
+        bool steering = true;
         shop.Session.Loop.AddBeforeFrame(_ =>
         {
             if (steering)
@@ -147,7 +147,7 @@ public class InterfaceClickerTests
             world.Build(() =>
             {
                 Transform canvas = button.RectTransform.Canvas!.Transform;
-                GameObject cover = GameObject.CreateUi(world, "Cover", canvas);
+                var cover = GameObject.CreateUi(world, "Cover", canvas);
                 var rect = (RectTransform)cover.Transform;
                 rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
                 Platform.UI.Rect shown = button.RectTransform.ScreenRect;

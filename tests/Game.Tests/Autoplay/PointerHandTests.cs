@@ -18,10 +18,10 @@ public class PointerHandTests
     [InlineData(0f, -1f, 0f, 1f)]
     public void TheJoystickGoesExactlyWhereTheHandDrags(float x1, float y1, float x2, float y2)
     {
-        GameSession session = GameSession.Start(new GameSessionOptions { StartStep = 10 });
+        var session = GameSession.Start(new GameSessionOptions { StartStep = 10 });
         Joystick joystick = session.World.FindObjectOfType<Joystick>()!;
         var hand = new PointerHand(session.Input);
-        Vector2 wanted = Vector2.Normalize(new Vector2(x1, y1));
+        var wanted = Vector2.Normalize(new Vector2(x1, y1));
         bool liftFirst = false;
         session.Loop.AddBeforeFrame(_ =>
         {

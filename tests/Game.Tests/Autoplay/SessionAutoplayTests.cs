@@ -8,7 +8,7 @@ public class SessionAutoplayTests
     [Fact]
     public void StartingAutoplayTwicePutsOneBotOnTheSession()
     {
-        GameSession session = GameSession.Start(new GameSessionOptions { StartStep = 10 });
+        var session = GameSession.Start(new GameSessionOptions { StartStep = 10 });
         AutoplayBot first = session.StartAutoplay();
         Assert.Same(first, session.StartAutoplay());
         Assert.NotSame(first, GameSession.Start(new GameSessionOptions { StartStep = 10 }).StartAutoplay());

@@ -14,7 +14,7 @@ public class ShopSurveyTests
     [Fact]
     public void ARescanKeepsThePlacesStillThereAndDropsTheOnesGone()
     {
-        GameSession session = GameSession.Start(new GameSessionOptions { StartStep = 10 });
+        var session = GameSession.Start(new GameSessionOptions { StartStep = 10 });
         World world = session.World;
         session.Headless(60).RunFrames(2);
         var survey = new ShopSurvey();

@@ -47,13 +47,13 @@ public class CameraFollowTests
         var host = new HeadlessHost(world, 60);
         (CameraFollow camera, Joystick joystick, GameObject joystickHost, Button focus) = world.Build(() =>
         {
-            GameObject canvas = GameObject.CreateUi(world, "Canvas");
+            var canvas = GameObject.CreateUi(world, "Canvas");
             canvas.AddComponent<Canvas>();
-            GameObject stickHost = GameObject.CreateUi(world, "Joystick", canvas.Transform);
+            var stickHost = GameObject.CreateUi(world, "Joystick", canvas.Transform);
             Joystick stick = stickHost.AddComponent<Joystick>();
             stick.center = (RectTransform)GameObject.CreateUi(world, "Base", stickHost.Transform).Transform;
             stick.knob = (RectTransform)GameObject.CreateUi(world, "Knob", stickHost.Transform).Transform;
-            GameObject button = GameObject.CreateUi(world, "DestinationButton", canvas.Transform);
+            var button = GameObject.CreateUi(world, "DestinationButton", canvas.Transform);
             button.AddComponent<Image>();
             CanvasUiManager hub = new GameObject(world, "Hub").AddComponent<CanvasUiManager>();
             hub.Joystick = stickHost;

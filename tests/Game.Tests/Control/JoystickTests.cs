@@ -21,16 +21,16 @@ public class JoystickTests
         _host = new HeadlessHost(_world, 60);
         (_joystick, _button) = _world.Build(() =>
         {
-            GameObject canvasObject = GameObject.CreateUi(_world, "Canvas");
+            var canvasObject = GameObject.CreateUi(_world, "Canvas");
             Canvas canvas = canvasObject.AddComponent<Canvas>();
             canvas.ScaleMode = CanvasScaleMode.ConstantPixelSize;
-            GameObject host = GameObject.CreateUi(_world, "Joystick", canvasObject.Transform);
-            var joystick = host.AddComponent<Joystick>();
+            var host = GameObject.CreateUi(_world, "Joystick", canvasObject.Transform);
+            Joystick joystick = host.AddComponent<Joystick>();
             joystick.center = (RectTransform)GameObject.CreateUi(_world, "Base", host.Transform).Transform;
             joystick.center.SizeDelta = new Vector2(200, 200);
             joystick.knob = (RectTransform)GameObject.CreateUi(_world, "Knob", host.Transform).Transform;
             joystick.range = 0.5f;
-            GameObject buttonObject = GameObject.CreateUi(_world, "Button", canvasObject.Transform);
+            var buttonObject = GameObject.CreateUi(_world, "Button", canvasObject.Transform);
             var rect = (RectTransform)buttonObject.Transform;
             rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
             rect.Pivot = Vector2.Zero;

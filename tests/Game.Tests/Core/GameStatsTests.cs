@@ -20,7 +20,7 @@ public class GameStatsTests
         TableObject table = scene.AddTable(new Vector3(-8f, 0f, 0f), seats: 1);
         GameObject bin = scene.AddTrashBin(new Vector3(10f, 0f, -20f));
         Carrier player = scene.AddPlayer(Aside);
-        GameStats stats = GameStats.Of(scene.World);
+        var stats = GameStats.Of(scene.World);
 
         scene.Stock(counter, 2);
         Customer customer = Queued(scene, spawner, 2);

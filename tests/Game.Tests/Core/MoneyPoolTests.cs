@@ -1,3 +1,4 @@
+using PizzaShop.Game.Core;
 using PizzaShop.Game.Tests.Floor;
 using PizzaShop.Platform.Scene;
 
@@ -10,7 +11,7 @@ public class MoneyPoolTests
     {
         using var scene = new FloorScene();
         scene.Frames(1);
-        var pool = scene.Pool;
+        MoneyPoolManager pool = scene.Pool;
         GameObject[] made = [.. pool.moneyPool];
         Assert.Equal(5, made.Length);
         Assert.All(made, note => Assert.False(note.ActiveSelf));

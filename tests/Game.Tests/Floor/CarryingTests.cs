@@ -1,4 +1,5 @@
 using System.Numerics;
+using PizzaShop.Game.Effects;
 using PizzaShop.Game.Floor;
 using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Scene;
@@ -166,7 +167,7 @@ public class CarryingTests
     {
         using var scene = new FloorScene(10);
         scene.AddPlayer(Spot);
-        var animator = scene.Hub.PlayerUpgradeButton.GetComponent<Effects.JuicyButtonAnimator>()!;
+        JuicyButtonAnimator animator = scene.Hub.PlayerUpgradeButton.GetComponent<Effects.JuicyButtonAnimator>()!;
         animator.highlightMode = mode;
         scene.Begin();
         scene.AddItem(scene.CoffeeTemplate, Spot);

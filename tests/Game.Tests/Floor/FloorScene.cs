@@ -3,7 +3,7 @@ using PizzaShop.Game.Control;
 using PizzaShop.Game.Core;
 using PizzaShop.Game.Floor;
 using PizzaShop.Game.Progression;
-using PizzaShop.Game.SceneSetup;
+using PizzaShop.Game.Scene;
 using PizzaShop.Game.Screens;
 using PizzaShop.Game.Staff;
 using PizzaShop.Platform.Hosting;
@@ -288,7 +288,7 @@ internal sealed class FloorScene : IDisposable
         Add(new TablePlan(position, seats) { Top = top }, _area.Tables);
 
     /// <summary>Where a carrier stands to collect a table's tips.</summary>
-    public static Vector3 MoneySpot(TableObject table) => table.Transform.Position + PizzaShop.Game.SceneSetup.Tables.MoneySpot;
+    public static Vector3 MoneySpot(TableObject table) => table.Transform.Position + PizzaShop.Game.Scene.Tables.MoneySpot;
 
     public GameObject AddTrashBin(Vector3 position) => Add(new TrashBinPlan(position), _area.TrashBins).Root.GameObject;
 
@@ -307,7 +307,7 @@ internal sealed class FloorScene : IDisposable
 
     private CanvasUiManager BuildHub()
     {
-        GameObject canvas = GameObject.CreateUi(World, "Canvas");
+        var canvas = GameObject.CreateUi(World, "Canvas");
         canvas.AddComponent<Canvas>();
         CanvasUiManager hub = canvas.AddComponent<CanvasUiManager>();
         hub.HintPanel = GameObject.CreateUi(World, "HintPanel", canvas.Transform);

@@ -98,8 +98,8 @@ public class SeatingTests
         Shop shop = NewShop(scene);
         TableObject table = scene.AddTable(TableAt, seats: 4);
         Customer[] guests = [.. Enumerable.Range(0, 4).Select(_ => Queued(scene, shop.Spawner, 1))];
-        var reactions = new int[3];
-        var shown = new bool[3];
+        int[] reactions = new int[3];
+        bool[] shown = new bool[3];
 
         for (int i = 0; i < 3; i++)
         {
@@ -161,7 +161,7 @@ public class SeatingTests
         // From outside the table, so that only this seat's piece is in reach.
         Chair freed = table.chairs[1];
         Vector3 piece = GarbageOn(freed)!.Transform.Position;
-        Vector3 outward = Vector3.Normalize((piece - table.Transform.Position) with { Y = 0f });
+        var outward = Vector3.Normalize((piece - table.Transform.Position) with { Y = 0f });
         shop.Player.MoveTo(piece + outward * 0.5f);
         scene.Frames(1);
         Assert.False(freed.isFull);

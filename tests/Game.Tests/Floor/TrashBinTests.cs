@@ -34,8 +34,8 @@ public class TrashBinTests
         AssertNear(player.Stack.initialFoodCollectPos, player.Stack.foodCollectPos.LocalPosition);
         AssertNear(player.Stack.initialGarbageCollectPos, player.Stack.garbageCollectPos.LocalPosition);
 
-        var left = new float?[items.Length];
-        var destroyed = new float?[items.Length];
+        float?[] left = new float?[items.Length];
+        float?[] destroyed = new float?[items.Length];
         while (scene.Now < entered + 1.2f)
         {
             for (int i = 0; i < items.Length; i++)

@@ -64,8 +64,8 @@ public class ZoneTests
     public void UpgradeSpotsOpenTheirWindowsWhileThePlayerStandsOnThem()
     {
         using var scene = new FloorScene();
-        var helperSpot = scene.Zone("HelperSpot", "HelperSpawner", null, ZoneAt, 2f).AddComponent<HelperUpgradePoint>();
-        var upgradeSpot = scene.Zone("UpgradeSpot", "PlayerUpgradePoint", null, -ZoneAt, 2f).AddComponent<PlayUpgradePoint>();
+        HelperUpgradePoint helperSpot = scene.Zone("HelperSpot", "HelperSpawner", null, ZoneAt, 2f).AddComponent<HelperUpgradePoint>();
+        PlayUpgradePoint upgradeSpot = scene.Zone("UpgradeSpot", "PlayerUpgradePoint", null, -ZoneAt, 2f).AddComponent<PlayUpgradePoint>();
         Carrier player = scene.AddPlayer(Aside);
         scene.Begin();
         player.MoveTo(ZoneAt);

@@ -3,7 +3,7 @@ using PizzaShop.Game.Control;
 using PizzaShop.Game.Core;
 using PizzaShop.Game.Floor;
 using PizzaShop.Game.Progression;
-using PizzaShop.Game.SceneSetup;
+using PizzaShop.Game.Scene;
 using PizzaShop.Game.Tests.Floor;
 using PizzaShop.Platform.Hosting;
 using PizzaShop.Platform.Prefs;
@@ -117,7 +117,7 @@ internal sealed class ProgressionScene : IDisposable
 
     private Joystick BuildJoystick()
     {
-        GameObject host = GameObject.CreateUi(World, "Joystick", Hub.Transform);
+        var host = GameObject.CreateUi(World, "Joystick", Hub.Transform);
         Joystick joystick = host.AddComponent<Joystick>();
         joystick.center = (RectTransform)GameObject.CreateUi(World, "Base", host.Transform).Transform;
         joystick.knob = (RectTransform)GameObject.CreateUi(World, "Knob", host.Transform).Transform;
@@ -126,7 +126,7 @@ internal sealed class ProgressionScene : IDisposable
 
     private NewUnlockHandler BuildReveal()
     {
-        GameObject screen = GameObject.CreateUi(World, "NewUnlockScreen", Hub.Transform);
+        var screen = GameObject.CreateUi(World, "NewUnlockScreen", Hub.Transform);
         NewUnlockHandler reveal = screen.AddComponent<NewUnlockHandler>();
         reveal.Unlock_Image = GameObject.CreateUi(World, "Picture", screen.Transform).AddComponent<Image>();
         reveal.Unlocked_Sprite = ["counter", "table1", "table2", "table4", "sofa"];

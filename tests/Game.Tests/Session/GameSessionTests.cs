@@ -1,6 +1,6 @@
 using PizzaShop.Session;
 using PizzaShop.Game.Core;
-using PizzaShop.Game.SceneSetup;
+using PizzaShop.Game.Scene;
 using PizzaShop.Platform.Prefs;
 
 namespace PizzaShop.Game.Tests.Session;
@@ -16,7 +16,7 @@ public class GameSessionTests
     [InlineData(0, 0)]
     public void TheStartStepIsTheOnboardingStepAfterTheFirstFrame(int? startStep, int expected)
     {
-        GameSession session = GameSession.Start(new GameSessionOptions { StartStep = startStep });
+        var session = GameSession.Start(new GameSessionOptions { StartStep = startStep });
         session.Headless().RunFrames(2);
         Assert.Equal(expected, PrefKeys.GameStart.Get(session.World.Prefs));
         Assert.Equal(0, session.World.ExceptionCount);
@@ -27,7 +27,7 @@ public class GameSessionTests
     {
         var prefs = new MemoryPreferenceStore();
         PrefKeys.MoneyAmount.Set(prefs, 250);
-        GameSession session = GameSession.Start(new GameSessionOptions { Prefs = prefs, StartStep = 10 });
+        var session = GameSession.Start(new GameSessionOptions { Prefs = prefs, StartStep = 10 });
         session.Headless().RunFrames(2);
         Assert.Equal(250, session.Summary().Money);
     }
@@ -51,7 +51,7 @@ public class GameSessionTests
             PrefKeys.BuyPointsActiveIndex.Set(prefs, stored);
             PrefKeys.GameStart.Set(prefs, 10);
         }
-        GameSession session = GameSession.Start(new GameSessionOptions { Prefs = prefs, StartStep = startStep, Unlock = unlock });
+        var session = GameSession.Start(new GameSessionOptions { Prefs = prefs, StartStep = startStep, Unlock = unlock });
         session.Headless().RunFrames(2);
 
         unlocked = unlocked < 0 ? all : unlocked;
@@ -72,7 +72,7 @@ public class GameSessionTests
     [Fact]
     public void TheDefaultClockFollowsGameTime()
     {
-        GameSession session = GameSession.Start();
+        var session = GameSession.Start();
         session.Headless(60).RunSeconds(90);
         // Set before each frame to the time the frame starts at: one frame short of 90 s.
         Assert.Equal(GameSession.DefaultClockStart.AddSeconds(90 - 1 / 60.0), session.World.Clock.Now, TimeSpan.FromMilliseconds(1));

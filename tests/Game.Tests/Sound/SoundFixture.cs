@@ -63,7 +63,7 @@ internal sealed class SoundFixture
 
     private void BuildScene(World world)
     {
-        GameObject canvasObject = GameObject.CreateUi(world, "Canvas");
+        var canvasObject = GameObject.CreateUi(world, "Canvas");
         canvasObject.AddComponent<Canvas>().ScaleMode = CanvasScaleMode.ConstantPixelSize;
         Panel = SettingsPanel.Build(world, canvasObject.Transform);
         Built = SoundManager.Create(world);

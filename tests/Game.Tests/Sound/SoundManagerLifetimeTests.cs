@@ -55,7 +55,7 @@ public class SoundManagerLifetimeTests
         var game = new SoundFixture();
         SoundManager first = game.Manager;
 
-        SoundManager copy = SoundManager.Create(game.World);
+        var copy = SoundManager.Create(game.World);
         game.Frame();
 
         Assert.Same(first, SoundManager.instance);

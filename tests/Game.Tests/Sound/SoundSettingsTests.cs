@@ -75,7 +75,7 @@ public class SoundSettingsTests
     public void SliderToZeroSwitchesOffAndBackSwitchesOnAtThatValue(Setting setting)
     {
         var game = new SoundFixture();
-        Row row = Row.Of(game, setting);
+        var row = Row.Of(game, setting);
 
         row.Slider.Value = 0f;
 
@@ -114,7 +114,7 @@ public class SoundSettingsTests
     public void OnOffButtonJumpsTheVolumeToOneOrZero(Setting setting, float before, float afterFirst, float afterSecond)
     {
         var game = new SoundFixture();
-        Row row = Row.Of(game, setting);
+        var row = Row.Of(game, setting);
         row.Slider.Value = before;
 
         row.Button.OnClick.Invoke();
@@ -149,7 +149,7 @@ public class SoundSettingsTests
         Row.Of(first, setting).Slider.Value = 0f;
 
         var second = new SoundFixture(first.Prefs);
-        Row row = Row.Of(second, setting);
+        var row = Row.Of(second, setting);
 
         Assert.True(row.IsOff());
         Assert.Equal(1, row.Flag.Get(second.Prefs));

@@ -209,7 +209,7 @@ public class NavPathfinderTests
     /// <summary>Plain Dijkstra over the same moves as the finder: eight neighbours, no corner cutting.</summary>
     private static float ShortestCellPath(NavGrid grid, int from, int to)
     {
-        var distance = new float[grid.CellCount];
+        float[] distance = new float[grid.CellCount];
         Array.Fill(distance, float.PositiveInfinity);
         var queue = new PriorityQueue<int, float>();
         distance[from] = 0f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Navigation;
 using PizzaShop.Platform.Physics;
 using PizzaShop.Platform.Scene;
@@ -73,7 +74,7 @@ internal sealed class NavScene
     /// <summary>Horizontal distance from a point to a box collider's footprint (0 inside).</summary>
     public static float FlatDistanceTo(BoxCollider box, Vector3 point)
     {
-        var bounds = box.GetWorldBounds();
+        Aabb bounds = box.GetWorldBounds();
         float dx = MathF.Max(0f, MathF.Max(bounds.Min.X - point.X, point.X - bounds.Max.X));
         float dz = MathF.Max(0f, MathF.Max(bounds.Min.Z - point.Z, point.Z - bounds.Max.Z));
         return MathF.Sqrt(dx * dx + dz * dz);

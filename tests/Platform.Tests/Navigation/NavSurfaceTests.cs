@@ -39,7 +39,7 @@ public class NavSurfaceTests
     {
         var floor = new GameObject(_t.World, "floor");
         floor.AddComponent<NavSurface>().Size = new Vector3(4f, 0f, 4f);
-        NavigationSystem navigation = NavigationSystem.Get(_t.World);
+        var navigation = NavigationSystem.Get(_t.World);
         Assert.True(navigation.Grid.IsWalkable(Vector3.Zero));
 
         floor.Transform.Position = new Vector3(20f, 0f, 0f);

@@ -67,7 +67,7 @@ public class CameraTests
     {
         Camera camera = MakeCamera(orthographic);
         var point = new Vector3(2f, 1f, 3f);
-        Vector4 clip = Vector4.Transform(new Vector4(Vector3.Transform(point, camera.ViewMatrix), 1f), camera.ProjectionMatrix);
+        var clip = Vector4.Transform(new Vector4(Vector3.Transform(point, camera.ViewMatrix), 1f), camera.ProjectionMatrix);
         Vector3 ndc = new Vector3(clip.X, clip.Y, clip.Z) / clip.W;
         Vector3 screen = camera.WorldToScreenPoint(point);
         Assert.Equal(screen.X, (ndc.X + 1f) * 0.5f * camera.PixelWidth, 2);
@@ -79,9 +79,9 @@ public class CameraTests
         foreach ((float distance, float depth) in new[] { (camera.NearClip, 0f), (camera.FarClip, 1f) })
         {
             Vector3 onAxis = camera.Transform.Position + forward * distance;
-            Vector3 view = Vector3.Transform(onAxis, camera.ViewMatrix);
+            var view = Vector3.Transform(onAxis, camera.ViewMatrix);
             Assert.Equal(distance, view.Z, 2);
-            Vector4 c = Vector4.Transform(new Vector4(view, 1f), camera.ProjectionMatrix);
+            var c = Vector4.Transform(new Vector4(view, 1f), camera.ProjectionMatrix);
             Assert.Equal(depth, c.Z / c.W, 4);
         }
     }

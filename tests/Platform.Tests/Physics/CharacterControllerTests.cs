@@ -41,14 +41,14 @@ public class CharacterControllerTests
     {
         // The wall's face passes 2 m in front of the start, facing back toward it.
         Quaternion turn = QuaternionMath.Euler(0f, wallYaw, 0f);
-        Vector3 normal = Vector3.Transform(-Vector3.UnitZ, turn);
+        var normal = Vector3.Transform(-Vector3.UnitZ, turn);
         WallFacing("Wall", -normal * 2f, normal);
         CharacterController player = Character(Vector3.Zero);
         _s.T.Frames(1);
 
         // Walk into the wall at 40° off its normal.
-        Vector3 tangent = Vector3.Cross(Vector3.UnitY, normal);
-        Vector3 direction = Vector3.Normalize(-normal + tangent * MathF.Tan(40f * Mathf.Deg2Rad));
+        var tangent = Vector3.Cross(Vector3.UnitY, normal);
+        var direction = Vector3.Normalize(-normal + tangent * MathF.Tan(40f * Mathf.Deg2Rad));
         Vector3 motion = direction * 4f * Dt;
         Vector3 slide = motion - normal * Vector3.Dot(motion, normal);
         Vector3 previous = player.Transform.Position;

@@ -216,7 +216,7 @@ public class ShapeTests
         for (int trial = 0; trial < 300; trial++)
         {
             Quaternion rotation = QuaternionMath.Euler(R() * 60f, R() * 60f, R() * 60f);
-            WorldShape box = WorldShape.Box(new Vector3(R(), R(), R()) * 0.3f,
+            var box = WorldShape.Box(new Vector3(R(), R(), R()) * 0.3f,
                 Vector3.Transform(Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitY, rotation), Vector3.Transform(Vector3.UnitZ, rotation),
                 new Vector3(MathF.Abs(R()) * 0.5f + 0.05f, MathF.Abs(R()) * 0.5f + 0.05f, MathF.Abs(R()) * 0.5f + 0.05f));
             var a = new Vector3(R(), R(), R());
@@ -225,7 +225,7 @@ public class ShapeTests
             float sampled = float.MaxValue;
             for (int i = 0; i <= 4000; i++)
             {
-                Vector3 p = Vector3.Lerp(a, b, i / 4000f);
+                var p = Vector3.Lerp(a, b, i / 4000f);
                 sampled = MathF.Min(sampled, Vector3.Distance(p, ShapeMath.ClosestPoint(box, p)));
             }
             float sampleStep = Vector3.Distance(a, b) / 4000f;
@@ -242,7 +242,7 @@ public class ShapeTests
         for (int trial = 0; trial < 300; trial++)
         {
             var p1 = new Vector3(R(), R(), R());
-            var q1 = trial % 10 == 0 ? p1 : new Vector3(R(), R(), R());
+            Vector3 q1 = trial % 10 == 0 ? p1 : new Vector3(R(), R(), R());
             var p2 = new Vector3(R(), R(), R());
             // Every fifth pair is parallel.
             Vector3 q2 = trial % 5 == 0 ? p2 + (q1 - p1) * 0.7f : new Vector3(R(), R(), R());
@@ -250,7 +250,7 @@ public class ShapeTests
             float sampled = float.MaxValue;
             for (int i = 0; i <= 2000; i++)
             {
-                Vector3 p = Vector3.Lerp(p1, q1, i / 2000f);
+                var p = Vector3.Lerp(p1, q1, i / 2000f);
                 sampled = MathF.Min(sampled, Vector3.Distance(p, ShapeMath.ClosestPointOnSegment(p, p2, q2)));
             }
             Assert.InRange(exact, sampled - Vector3.Distance(p1, q1) / 2000f - 1e-4f, sampled + 1e-4f);
@@ -282,7 +282,7 @@ public class ShapeTests
     [Fact]
     public void AabbExpandsAndShrinksAboutItsCentre()
     {
-        Aabb box = Aabb.FromCenterSize(new Vector3(1f, 2f, 3f), new Vector3(2f, 2f, 2f));
+        var box = Aabb.FromCenterSize(new Vector3(1f, 2f, 3f), new Vector3(2f, 2f, 2f));
         Assert.Equal(new Vector3(4f, 4f, 4f), box.Expand(1f).Size);
         Assert.Equal(new Vector3(1f, 2f, 3f), box.Expand(1f).Center);
         // Shrinking past the centre collapses to the centre rather than turning inside out.

@@ -64,7 +64,7 @@ public class SolidColliderChangeTests
                 }
             },
         };
-        var region = Box(4f, 0f, -1f, 6f, 2f, 1f);
+        Aabb region = Box(4f, 0f, -1f, 6f, 2f, 1f);
         set(false);
         // A destroyed component leaves at the end of the next step, so watch two steps.
         List<Aabb> seen = [.. Step(), .. Step()];

@@ -76,7 +76,7 @@ public class TapTests
     {
         Camera camera = MakeCamera(orthographic: false);
         var target = new Vector3(2f, 0.5f, 2f);
-        Vector3 towardCamera = Vector3.Normalize(camera.Transform.Position - target);
+        var towardCamera = Vector3.Normalize(camera.Transform.Position - target);
         Tappable("Far", target);
         Tappable("Near", target + towardCamera * 3f);
         _s.Step();

@@ -17,7 +17,7 @@ public sealed class DataFolderTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Default_folder_follows_the_platform_convention_and_is_created(string platform, string home, string? xdg, string? appData, string expected)
+    public void DefaultFolderFollowsThePlatformConventionAndIsCreated(string platform, string home, string? xdg, string? appData, string expected)
     {
         using var root = new PrefsFolder();
         string? Rooted(string? value) => value?.Replace("<root>", root.Path);
@@ -35,7 +35,7 @@ public sealed class DataFolderTests
     }
 
     [Fact]
-    public void The_command_line_folder_wins_and_comes_back_as_a_full_path()
+    public void TheCommandLineFolderWinsAndComesBackAsAFullPath()
     {
         using var root = new PrefsFolder();
         string relative = Path.GetRelativePath(Environment.CurrentDirectory, Path.Combine(root.Path, "portable", "data"));

@@ -38,7 +38,7 @@ public sealed class FilePreferenceStoreLoadTests
 
     [Theory]
     [MemberData(nameof(DamagedMainCases))]
-    public void Damaged_main_file_is_quarantined_and_the_store_starts_on_the_backup_or_empty(string damage, bool withBackup)
+    public void DamagedMainFileIsQuarantinedAndTheStoreStartsOnTheBackupOrEmpty(string damage, bool withBackup)
     {
         using var folder = new PrefsFolder();
         if (withBackup)
@@ -49,7 +49,7 @@ public sealed class FilePreferenceStoreLoadTests
         byte[] damaged = Damages[damage](PrefsFolder.Bytes(2, MainState));
         File.WriteAllBytes(folder.MainPath, damaged);
 
-        using (var store = folder.Open())
+        using (FilePreferenceStore store = folder.Open())
         {
             Assert.Equal(withBackup ? 100 : 0, store.GetInt("MoneyAmount"));
             Assert.Equal(withBackup, store.HasKey("GameStart"));
@@ -66,19 +66,19 @@ public sealed class FilePreferenceStoreLoadTests
         }
 
         // The next save puts a valid main file back, with what was recovered.
-        var main = folder.ReadMain();
+        PreferenceFileContent main = folder.ReadMain();
         Assert.Equal(withBackup ? 3 : 1, main.Entries.Count);
         Assert.True(main.Generation > (withBackup ? 1ul : 0ul));
     }
 
     [Fact]
-    public void Damaged_backup_is_quarantined_and_the_valid_main_file_is_used()
+    public void DamagedBackupIsQuarantinedAndTheValidMainFileIsUsed()
     {
         using var folder = new PrefsFolder();
         folder.Plant(FilePreferenceStore.MainFileName, 2, MainState);
         File.WriteAllBytes(folder.BackupPath, Garbage(64));
 
-        using var store = folder.Open();
+        using FilePreferenceStore store = folder.Open();
         Assert.Equal(250, store.GetInt("MoneyAmount"));
         Assert.False(store.HasUnsavedChanges);
         Assert.Single(folder.QuarantinedFiles());
@@ -88,19 +88,19 @@ public sealed class FilePreferenceStoreLoadTests
     [Theory]
     [InlineData(FilePreferenceStore.MainFileName)]
     [InlineData(FilePreferenceStore.BackupFileName)]
-    public void A_preference_file_that_cannot_be_read_stops_the_start_and_is_left_alone(string name)
+    public void APreferenceFileThatCannotBeReadStopsTheStartAndIsLeftAlone(string name)
     {
         using var folder = new PrefsFolder();
         folder.Plant(FilePreferenceStore.MainFileName, 2, MainState);
         folder.Plant(FilePreferenceStore.BackupFileName, 1, BackupState);
-        var before = Directory.GetFiles(folder.Path).ToDictionary(f => f, File.ReadAllBytes);
+        Dictionary<string, byte[]> before = Directory.GetFiles(folder.Path).ToDictionary(f => f, File.ReadAllBytes);
         var files = new FaultyFileSystem { UnreadableName = name };
 
         // Starting empty over it would push it out at the second save: the player would lose it.
-        var refused = Assert.Throws<DataFolderUnusableException>(() => folder.Open(files));
+        DataFolderUnusableException refused = Assert.Throws<DataFolderUnusableException>(() => folder.Open(files));
 
         Assert.Equal($"The data folder {folder.Path} cannot be used: {folder.File(name)} cannot be read (permission denied).", refused.Message);
-        Assert.True(InstanceLock.TryAcquire(folder.Path, out var released));
+        Assert.True(InstanceLock.TryAcquire(folder.Path, out InstanceLock? released));
         released.Dispose();
         Assert.Equal(before.Keys.Order(), Directory.GetFiles(folder.Path).Where(f => Path.GetFileName(f) != InstanceLock.FileName).Order());
         Assert.All(before, file => Assert.Equal(file.Value, File.ReadAllBytes(file.Key)));
@@ -109,7 +109,7 @@ public sealed class FilePreferenceStoreLoadTests
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void A_start_from_damaged_files_only_says_where_they_are_kept(bool validBackup, bool expectNotice)
+    public void AStartFromDamagedFilesOnlySaysWhereTheyAreKept(bool validBackup, bool expectNotice)
     {
         using var folder = new PrefsFolder();
         File.WriteAllBytes(folder.MainPath, Garbage(80));
@@ -118,19 +118,19 @@ public sealed class FilePreferenceStoreLoadTests
             folder.Plant(FilePreferenceStore.BackupFileName, 1, BackupState);
         }
 
-        using var store = folder.Open();
+        using FilePreferenceStore store = folder.Open();
 
         Assert.Equal(expectNotice ? folder.QuarantinePath : null, store.Status.DamagedKeptIn);
     }
 
     [Fact]
-    public void An_empty_leftover_temp_file_is_removed_without_a_quarantine()
+    public void AnEmptyLeftoverTempFileIsRemovedWithoutAQuarantine()
     {
         using var folder = new PrefsFolder();
         folder.Plant(FilePreferenceStore.MainFileName, 2, MainState);
         File.WriteAllBytes(folder.File(FilePreferenceStore.MainFileName + FilePreferenceStore.TempInfix + "3"), []);
 
-        using var store = folder.Open();
+        using FilePreferenceStore store = folder.Open();
 
         Assert.Equal(250, store.GetInt("MoneyAmount"));
         Assert.Empty(folder.TempFiles());
@@ -140,7 +140,7 @@ public sealed class FilePreferenceStoreLoadTests
     }
 
     [Fact]
-    public void The_quarantine_keeps_the_newest_files_it_received_and_nothing_it_did_not_name()
+    public void TheQuarantineKeepsTheNewestFilesItReceivedAndNothingItDidNotName()
     {
         using var folder = new PrefsFolder();
         Directory.CreateDirectory(folder.QuarantinePath);
@@ -162,7 +162,7 @@ public sealed class FilePreferenceStoreLoadTests
     }
 
     [Fact]
-    public void Files_damaged_on_two_starts_get_distinct_quarantine_names()
+    public void FilesDamagedOnTwoStartsGetDistinctQuarantineNames()
     {
         using var folder = new PrefsFolder();
         for (int start = 0; start < 2; start++)
@@ -186,7 +186,7 @@ public sealed class FilePreferenceStoreLoadTests
 
     [Theory]
     [MemberData(nameof(LeftoverTempCases))]
-    public void Leftover_temp_file_is_used_only_when_valid_and_newest(string name, string temp, int money, string? source)
+    public void LeftoverTempFileIsUsedOnlyWhenValidAndNewest(string name, string temp, int money, string? source)
     {
         using var folder = new PrefsFolder();
         if (temp != "alone")
@@ -199,7 +199,7 @@ public sealed class FilePreferenceStoreLoadTests
         string tempName = FilePreferenceStore.MainFileName + FilePreferenceStore.TempInfix + generation;
         File.WriteAllBytes(folder.File(tempName), temp == "partial" ? tempBytes[..^4] : tempBytes);
 
-        using (var store = folder.Open())
+        using (FilePreferenceStore store = folder.Open())
         {
             Assert.Equal(money, store.GetInt("MoneyAmount"));
             Assert.Equal(source, store.LoadedFrom);
@@ -215,13 +215,13 @@ public sealed class FilePreferenceStoreLoadTests
     }
 
     [Fact]
-    public void Entries_written_by_a_newer_build_are_kept_through_saves()
+    public void EntriesWrittenByANewerBuildAreKeptThroughSaves()
     {
         using var folder = new PrefsFolder();
         var future = PreferenceValue.FromUnknown(42, [1, 2, 3, 4, 5]);
         folder.Plant(FilePreferenceStore.MainFileName, 5, ("MoneyAmount", PreferenceValue.FromInt(7)), ("Future", future));
 
-        using (var store = folder.Open())
+        using (FilePreferenceStore store = folder.Open())
         {
             Assert.True(store.HasKey("Future"));
             Assert.Equal(-1, store.GetInt("Future", -1));
@@ -230,14 +230,14 @@ public sealed class FilePreferenceStoreLoadTests
             store.Save();
         }
 
-        var kept = folder.ReadMain().Entries.Single(e => e.Key == "Future").Value;
+        PreferenceValue kept = folder.ReadMain().Entries.Single(e => e.Key == "Future").Value;
         Assert.Equal(future, kept);
         Assert.Empty(folder.Log);
     }
 
     private static byte[] Garbage(int length)
     {
-        var bytes = new byte[length];
+        byte[] bytes = new byte[length];
         new Random(length).NextBytes(bytes);
         return bytes;
     }

@@ -6,10 +6,10 @@ namespace PizzaShop.Platform.Tests.Prefs;
 public sealed class FilePreferenceStoreSaveTests
 {
     [Fact]
-    public void After_save_a_crash_loses_nothing()
+    public void AfterSaveACrashLosesNothing()
     {
         using var folder = new PrefsFolder();
-        var store = folder.Open();
+        FilePreferenceStore store = folder.Open();
         for (int i = 0; i < 200; i++)
         {
             switch (i % 3)
@@ -24,8 +24,8 @@ public sealed class FilePreferenceStoreSaveTests
         store.Save();
 
         // No dispose: the copy is what a restart would find if the process died right here.
-        using var after = folder.CopyAsAfterCrash();
-        using var reopened = after.Open();
+        using PrefsFolder after = folder.CopyAsAfterCrash();
+        using FilePreferenceStore reopened = after.Open();
         Assert.False(reopened.HasKey("i0"));
         for (int i = 1; i < 200; i++)
         {
@@ -41,11 +41,11 @@ public sealed class FilePreferenceStoreSaveTests
     }
 
     [Fact]
-    public void Each_save_keeps_the_previous_file_as_backup_and_a_save_without_changes_writes_nothing()
+    public void EachSaveKeepsThePreviousFileAsBackupAndASaveWithoutChangesWritesNothing()
     {
         using var folder = new PrefsFolder();
         var files = new FaultyFileSystem();
-        using var store = folder.Open(files);
+        using FilePreferenceStore store = folder.Open(files);
         store.SetInt("MoneyAmount", 1);
         store.Save();
         byte[] first = File.ReadAllBytes(folder.MainPath);
@@ -65,10 +65,10 @@ public sealed class FilePreferenceStoreSaveTests
     }
 
     [Fact]
-    public void Delete_all_reaches_the_disk()
+    public void DeleteAllReachesTheDisk()
     {
         using var folder = new PrefsFolder();
-        using (var store = folder.Open())
+        using (FilePreferenceStore store = folder.Open())
         {
             store.SetInt("GameStart", 3);
             store.SetString("Helper", "");
@@ -83,7 +83,7 @@ public sealed class FilePreferenceStoreSaveTests
     public static TheoryData<WriteStep, bool, string> FailedSaveCases()
     {
         var data = new TheoryData<WriteStep, bool, string>();
-        foreach (var (step, cause) in new[]
+        foreach ((WriteStep step, string? cause) in new[]
                  {
                      (WriteStep.CreateTemp, "disk full"), (WriteStep.Write, "disk full"), (WriteStep.FlushToDisk, "disk error"),
                      (WriteStep.Close, "disk full"), (WriteStep.Backup, "permission denied"), (WriteStep.Replace, "permission denied"),
@@ -102,7 +102,7 @@ public sealed class FilePreferenceStoreSaveTests
 
     [Theory]
     [MemberData(nameof(FailedSaveCases))]
-    public void A_failed_save_is_reported_keeps_the_changes_pending_and_leaves_the_main_file_intact(WriteStep step, bool hasMain, string cause)
+    public void AFailedSaveIsReportedKeepsTheChangesPendingAndLeavesTheMainFileIntact(WriteStep step, bool hasMain, string cause)
     {
         using var folder = new PrefsFolder();
         if (hasMain)
@@ -112,7 +112,7 @@ public sealed class FilePreferenceStoreSaveTests
 
         byte[]? mainBefore = hasMain ? File.ReadAllBytes(folder.MainPath) : null;
         var files = new FaultyFileSystem();
-        using var store = folder.Open(files);
+        using FilePreferenceStore store = folder.Open(files);
         store.SetInt("MoneyAmount", 20);
         store.SetString("LastOnlineTime", "638000000000000000");
 
@@ -125,8 +125,8 @@ public sealed class FilePreferenceStoreSaveTests
         if (hasMain)
         {
             // What a restart now would load: the old save, whole.
-            using var crashed = folder.CopyAsAfterCrash();
-            using var before = crashed.Open();
+            using PrefsFolder crashed = folder.CopyAsAfterCrash();
+            using FilePreferenceStore before = crashed.Open();
             Assert.Equal(10, before.GetInt("MoneyAmount"));
             Assert.Empty(crashed.QuarantinedFiles());
         }
@@ -134,7 +134,7 @@ public sealed class FilePreferenceStoreSaveTests
         // The backup may already hold the old main file, never anything else.
         Assert.Equal(hasMain && step == WriteStep.Replace ? mainBefore : null, File.Exists(folder.BackupPath) ? File.ReadAllBytes(folder.BackupPath) : null);
         Assert.Empty(folder.TempFiles());
-        var error = Assert.Single(folder.Errors);
+        string error = Assert.Single(folder.Errors);
         Assert.Contains("could not be saved", error);
         Assert.Contains("stay unsaved", error);
         Assert.True(store.Status.IsFailing);
@@ -147,18 +147,18 @@ public sealed class FilePreferenceStoreSaveTests
         Assert.False(store.HasUnsavedChanges);
         Assert.False(store.Status.IsFailing);
         Assert.Equal(1, store.Status.Failures);
-        using var after = folder.CopyAsAfterCrash();
-        using var reopened = after.Open();
+        using PrefsFolder after = folder.CopyAsAfterCrash();
+        using FilePreferenceStore reopened = after.Open();
         Assert.Equal(20, reopened.GetInt("MoneyAmount"));
         Assert.Equal("638000000000000000", reopened.GetString("LastOnlineTime"));
     }
 
     [Fact]
-    public void A_failed_folder_flush_is_retried_by_the_next_save()
+    public void AFailedFolderFlushIsRetriedByTheNextSave()
     {
         using var folder = new PrefsFolder();
         var files = new FaultyFileSystem();
-        using var store = folder.Open(files);
+        using FilePreferenceStore store = folder.Open(files);
         store.SetInt("Level", 2);
         files.FailAt = WriteStep.FolderFlush;
         store.Save();
@@ -172,11 +172,11 @@ public sealed class FilePreferenceStoreSaveTests
     }
 
     [Fact]
-    public void Autosave_runs_at_most_once_per_interval_and_coalesces_changes()
+    public void AutosaveRunsAtMostOncePerIntervalAndCoalescesChanges()
     {
         using var folder = new PrefsFolder();
         var files = new FaultyFileSystem();
-        using var store = folder.Open(files);
+        using FilePreferenceStore store = folder.Open(files);
 
         store.Tick(10.0);
         store.SetInt("MoneyAmount", 5);
@@ -208,16 +208,16 @@ public sealed class FilePreferenceStoreSaveTests
     }
 
     [Fact]
-    public void Frames_go_on_while_an_autosave_is_in_flight_and_no_second_one_starts()
+    public void FramesGoOnWhileAnAutosaveIsInFlightAndNoSecondOneStarts()
     {
         using var folder = new PrefsFolder();
         using var gate = new ManualResetEventSlim(false);
         var files = new FaultyFileSystem { Gate = gate };
-        using var store = folder.Open(files);
+        using FilePreferenceStore store = folder.Open(files);
         store.Tick(0);
         store.SetInt("Star", 1);
         store.Tick(2);
-        var first = store.PendingWrite!;
+        Task first = store.PendingWrite!;
 
         // The write is stuck on a slow disk; the frame thread still reads and writes.
         store.SetInt("Star", 2);
@@ -236,12 +236,12 @@ public sealed class FilePreferenceStoreSaveTests
     }
 
     [Fact]
-    public void Save_during_an_autosave_waits_and_writes_the_newer_state()
+    public void SaveDuringAnAutosaveWaitsAndWritesTheNewerState()
     {
         using var folder = new PrefsFolder();
         using var gate = new ManualResetEventSlim(false);
         var files = new FaultyFileSystem { Gate = gate };
-        using var store = folder.Open(files);
+        using FilePreferenceStore store = folder.Open(files);
         store.Tick(0);
         store.SetInt("Diamond", 1);
         store.Tick(2);
@@ -257,7 +257,7 @@ public sealed class FilePreferenceStoreSaveTests
     }
 
     [Fact]
-    public void A_failed_autosave_is_logged_on_the_frame_thread_and_retried()
+    public void AFailedAutosaveIsLoggedOnTheFrameThreadAndRetried()
     {
         using var folder = new PrefsFolder();
         var files = new FaultyFileSystem { FailAt = WriteStep.Write };
@@ -271,7 +271,7 @@ public sealed class FilePreferenceStoreSaveTests
         // The engine's log is main-thread only: the background task must not call it.
         Assert.Empty(lines);
         store.Tick(2.1);
-        var (line, thread) = Assert.Single(lines);
+        (string? line, int thread) = Assert.Single(lines);
         Assert.Contains("No space left on device", line);
         Assert.Equal(Environment.CurrentManagedThreadId, thread);
         Assert.True(store.HasUnsavedChanges);
@@ -287,45 +287,45 @@ public sealed class FilePreferenceStoreSaveTests
     }
 
     [Fact]
-    public void Dispose_saves_and_releases_the_folder()
+    public void DisposeSavesAndReleasesTheFolder()
     {
         using var folder = new PrefsFolder();
-        var store = folder.Open();
+        FilePreferenceStore store = folder.Open();
         store.SetInt("RateUsShown", 1);
         store.Dispose();
 
         Assert.Throws<ObjectDisposedException>(() => store.SetInt("RateUsShown", 2));
         store.Save();
-        using var reopened = folder.Open();
+        using FilePreferenceStore reopened = folder.Open();
         Assert.Equal(1, reopened.GetInt("RateUsShown"));
     }
 
     [Fact]
-    public void A_second_instance_is_refused_and_touches_no_file()
+    public void ASecondInstanceIsRefusedAndTouchesNoFile()
     {
         using var folder = new PrefsFolder();
-        using var running = folder.Open();
+        using FilePreferenceStore running = folder.Open();
         running.SetInt("MoneyAmount", 1);
         running.Save();
         // The lock file itself cannot be read while held; its size and time stand for it.
         Func<string, string> state = path => Path.GetFileName(path) == InstanceLock.FileName
             ? $"{new FileInfo(path).Length} {File.GetLastWriteTimeUtc(path).Ticks}"
             : Convert.ToBase64String(File.ReadAllBytes(path));
-        var before = Directory.GetFiles(folder.Path).ToDictionary(f => f, state);
+        Dictionary<string, string> before = Directory.GetFiles(folder.Path).ToDictionary(f => f, state);
 
-        Assert.False(FilePreferenceStore.TryOpen(folder.Path, folder.Log.Add, out var second));
+        Assert.False(FilePreferenceStore.TryOpen(folder.Path, folder.Log.Add, out FilePreferenceStore? second));
         Assert.Null(second);
         Assert.False(InstanceLock.TryAcquire(folder.Path, out _));
 
         Assert.Equal(before.Keys.Order(), Directory.GetFiles(folder.Path).Order());
-        foreach (var (path, content) in before)
+        foreach ((string? path, string? content) in before)
         {
             Assert.Equal(content, state(path));
         }
     }
 
     [Fact]
-    public void Folder_flush_works_on_unix_and_declines_a_missing_folder()
+    public void FolderFlushWorksOnUnixAndDeclinesAMissingFolder()
     {
         using var folder = new PrefsFolder();
         bool flushed = DirectorySync.TryFlush(folder.Path, out string? skipped);
@@ -338,14 +338,14 @@ public sealed class FilePreferenceStoreSaveTests
     /// <summary>Blocks until the autosave in flight (there must be one) has finished.</summary>
     private static void AwaitAutosave(FilePreferenceStore store)
     {
-        var pending = store.PendingWrite;
+        Task? pending = store.PendingWrite;
         Assert.NotNull(pending);
         Assert.True(((IAsyncResult)pending).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(20)), "the autosave never finished");
     }
 
     private static InstanceLock Lock(PrefsFolder folder)
     {
-        Assert.True(InstanceLock.TryAcquire(folder.Path, out var instanceLock));
+        Assert.True(InstanceLock.TryAcquire(folder.Path, out InstanceLock? instanceLock));
         return instanceLock;
     }
 }

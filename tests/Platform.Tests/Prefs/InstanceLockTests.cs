@@ -16,7 +16,7 @@ public sealed class InstanceLockTests
 
     [Theory]
     [MemberData(nameof(LockFaults))]
-    public void A_lock_that_cannot_be_taken_says_why_and_is_taken_once_the_fault_clears(string what, Exception fault, string? cause)
+    public void ALockThatCannotBeTakenSaysWhyAndIsTakenOnceTheFaultClears(string what, Exception fault, string? cause)
     {
         using var folder = new PrefsFolder();
         var files = new FaultyFileSystem { LockFault = fault };
@@ -27,18 +27,18 @@ public sealed class InstanceLockTests
         }
         else
         {
-            var refused = Assert.Throws<DataFolderUnusableException>(() => InstanceLock.TryAcquire(folder.Path, files, out _));
+            DataFolderUnusableException refused = Assert.Throws<DataFolderUnusableException>(() => InstanceLock.TryAcquire(folder.Path, files, out _));
             Assert.Equal($"The data folder {folder.Path} cannot be used: {cause.Replace("<lock>", folder.File(InstanceLock.FileName))}.", refused.Message);
         }
 
         Assert.Empty(Directory.GetFileSystemEntries(folder.Path));
         files.LockFault = null;
-        Assert.True(InstanceLock.TryAcquire(folder.Path, files, out var taken));
+        Assert.True(InstanceLock.TryAcquire(folder.Path, files, out InstanceLock? taken));
         taken.Dispose();
     }
 
     [Fact]
-    public void A_read_only_mount_is_not_reported_as_a_running_game()
+    public void AReadOnlyMountIsNotReportedAsARunningGame()
     {
         using var mount = SmallFileSystem.TryMount(readOnly: true);
         if (mount is null)
@@ -50,7 +50,7 @@ public sealed class InstanceLockTests
             return;
         }
 
-        var refused = Assert.Throws<DataFolderUnusableException>(() => InstanceLock.TryAcquire(mount.Path, out _));
+        DataFolderUnusableException refused = Assert.Throws<DataFolderUnusableException>(() => InstanceLock.TryAcquire(mount.Path, out _));
         Assert.Contains("read-only file system", refused.Message);
         Assert.Contains(mount.Path, refused.Message);
     }

@@ -13,11 +13,11 @@ public sealed class PreferenceFileFormatTests
         ("7Unlocked", PreferenceValue.FromText("True")));
 
     [Fact]
-    public void Crc32_is_the_standard_one() =>
+    public void Crc32IsTheStandardOne() =>
         Assert.Equal(0xCBF43926u, Crc32.Compute("123456789"u8));
 
     [Fact]
-    public void Header_carries_magic_version_generation_length_and_checksums()
+    public void HeaderCarriesMagicVersionGenerationLengthAndChecksums()
     {
         Assert.Equal("PZPF"u8.ToArray(), Sample[..4]);
         Assert.Equal(1, BinaryPrimitives.ReadUInt16LittleEndian(Sample.AsSpan(4)));
@@ -26,14 +26,14 @@ public sealed class PreferenceFileFormatTests
         Assert.Equal((uint)(Sample.Length - 32), BinaryPrimitives.ReadUInt32LittleEndian(Sample.AsSpan(16)));
         Assert.Equal(Crc32.Compute(Sample.AsSpan(32)), BinaryPrimitives.ReadUInt32LittleEndian(Sample.AsSpan(20)));
 
-        Assert.True(PreferenceFileFormat.TryParse(Sample, out var content, out _));
+        Assert.True(PreferenceFileFormat.TryParse(Sample, out PreferenceFileContent? content, out _));
         Assert.Equal(7ul, content.Generation);
         Assert.Equal(["MoneyAmount", "SoundSlider", "7Unlocked"], content.Entries.Select(e => e.Key));
     }
 
     // A torn write or bit rot anywhere in the file must never load as valid data.
     [Fact]
-    public void Every_single_byte_corruption_and_every_truncation_is_refused()
+    public void EverySingleByteCorruptionAndEveryTruncationIsRefused()
     {
         for (int i = 0; i < Sample.Length; i++)
         {
@@ -69,14 +69,14 @@ public sealed class PreferenceFileFormatTests
     // Checksums only prove the bytes are what was written; the parse must still refuse what no writer makes.
     [Theory]
     [MemberData(nameof(MalformedPayloads))]
-    public void Malformed_payload_with_valid_checksums_is_refused(string name, byte[] payload, string reason)
+    public void MalformedPayloadWithValidChecksumsIsRefused(string name, byte[] payload, string reason)
     {
         Assert.False(PreferenceFileFormat.TryParse(Wrap(payload), out _, out string? problem), name);
         Assert.Contains(reason, problem);
     }
 
     [Fact]
-    public void A_newer_format_version_is_refused_not_misread()
+    public void ANewerFormatVersionIsRefusedNotMisread()
     {
         byte[] file = Wrap(Payload(0));
         BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(4), 2);
@@ -86,16 +86,16 @@ public sealed class PreferenceFileFormatTests
     }
 
     [Fact]
-    public void Entries_of_an_unknown_type_are_read_and_written_back_unchanged()
+    public void EntriesOfAnUnknownTypeAreReadAndWrittenBackUnchanged()
     {
         byte[] file = Wrap(Payload(2, Entry(1, "a", Int(1)), Entry(200, "future", [9, 8, 7])));
-        Assert.True(PreferenceFileFormat.TryParse(file, out var content, out _));
+        Assert.True(PreferenceFileFormat.TryParse(file, out PreferenceFileContent? content, out _));
         Assert.Equal(file, PreferenceFileFormat.Serialize(content.Entries, content.Generation));
     }
 
     internal static byte[] Wrap(byte[] payload, ulong generation = 1)
     {
-        var file = new byte[32 + payload.Length];
+        byte[] file = new byte[32 + payload.Length];
         "PZPF"u8.CopyTo(file);
         BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(4), 1);
         BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(6), 32);

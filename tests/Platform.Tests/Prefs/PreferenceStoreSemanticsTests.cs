@@ -55,7 +55,7 @@ public sealed class PreferenceStoreSemanticsTests
     public static TheoryData<StoreKind, string> AllCases()
     {
         var data = new TheoryData<StoreKind, string>();
-        foreach (var kind in Enum.GetValues<StoreKind>())
+        foreach (StoreKind kind in Enum.GetValues<StoreKind>())
         {
             foreach (string name in Cases.Keys)
             {
@@ -68,9 +68,9 @@ public sealed class PreferenceStoreSemanticsTests
 
     [Theory]
     [MemberData(nameof(AllCases))]
-    public void Typed_get_set_has_delete(StoreKind kind, string rule)
+    public void TypedGetSetHasDelete(StoreKind kind, string rule)
     {
-        var (arrange, read, expected) = Cases[rule];
+        (Action<IPreferenceStore>? arrange, Func<IPreferenceStore, object>? read, object? expected) = Cases[rule];
         if (kind == StoreKind.Memory)
         {
             var memory = new MemoryPreferenceStore();
@@ -80,14 +80,14 @@ public sealed class PreferenceStoreSemanticsTests
         }
 
         using var folder = new PrefsFolder();
-        using (var store = folder.Open())
+        using (FilePreferenceStore store = folder.Open())
         {
             arrange(store);
             Assert.Equal(expected, read(store));
             store.Save();
         }
 
-        using var reopened = folder.Open();
+        using FilePreferenceStore reopened = folder.Open();
         Assert.Equal(expected, read(reopened));
         Assert.Empty(folder.Log);
     }
@@ -100,23 +100,23 @@ public sealed class PreferenceStoreSemanticsTests
     [InlineData(unchecked((int)0xFF800000))] // -infinity
     [InlineData(0x3DCCCCCD)] // 0.1f
     [InlineData(0x3EAAAAAB)] // 1/3f
-    public void Floats_survive_a_restart_bit_for_bit(int bits)
+    public void FloatsSurviveARestartBitForBit(int bits)
     {
         using var folder = new PrefsFolder();
-        using (var store = folder.Open())
+        using (FilePreferenceStore store = folder.Open())
         {
             store.SetFloat("VibrationIntensity", BitConverter.Int32BitsToSingle(bits));
             store.Save();
         }
 
-        using var reopened = folder.Open();
+        using FilePreferenceStore reopened = folder.Open();
         Assert.Equal(bits, BitConverter.SingleToInt32Bits(reopened.GetFloat("VibrationIntensity", 42f)));
     }
 
     [Theory]
     [InlineData(StoreKind.Memory)]
     [InlineData(StoreKind.File)]
-    public void Only_real_changes_make_the_store_dirty(StoreKind kind)
+    public void OnlyRealChangesMakeTheStoreDirty(StoreKind kind)
     {
         using var folder = new PrefsFolder();
         IPreferenceStore store = kind == StoreKind.Memory ? new MemoryPreferenceStore() : folder.Open();
@@ -137,7 +137,7 @@ public sealed class PreferenceStoreSemanticsTests
     }
 
     [Fact]
-    public void Memory_store_counts_only_saves_that_had_changes()
+    public void MemoryStoreCountsOnlySavesThatHadChanges()
     {
         var store = new MemoryPreferenceStore();
         store.Save();

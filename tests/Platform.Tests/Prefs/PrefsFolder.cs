@@ -29,7 +29,7 @@ internal sealed class PrefsFolder : IDisposable
 
     public FilePreferenceStore Open(PreferenceFileSystem? files = null, TimeSpan? autosave = null, TimeProvider? time = null)
     {
-        Assert.True(InstanceLock.TryAcquire(Path, out var instanceLock), "the data folder is locked");
+        Assert.True(InstanceLock.TryAcquire(Path, out InstanceLock? instanceLock), "the data folder is locked");
         return new FilePreferenceStore(instanceLock, Record, autosave, files ?? PreferenceFileSystem.Real, time ?? TimeProvider.System);
     }
 
@@ -65,7 +65,7 @@ internal sealed class PrefsFolder : IDisposable
 
     public PreferenceFileContent ReadMain()
     {
-        Assert.True(PreferenceFileFormat.TryParse(System.IO.File.ReadAllBytes(MainPath), out var content, out string? problem), problem);
+        Assert.True(PreferenceFileFormat.TryParse(System.IO.File.ReadAllBytes(MainPath), out PreferenceFileContent? content, out string? problem), problem);
         return content;
     }
 

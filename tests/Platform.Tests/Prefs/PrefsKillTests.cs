@@ -22,10 +22,10 @@ public sealed class PrefsKillTests : IClassFixture<PrefsKillTests.ChildBuild>
     [InlineData(4, 150)]
     [InlineData(12, 400)]
     [InlineData(30, 900)]
-    public void Every_reported_save_survives_a_kill(int killAfterFlushes, int extraMicroseconds)
+    public void EveryReportedSaveSurvivesAKill(int killAfterFlushes, int extraMicroseconds)
     {
         using var folder = new PrefsFolder();
-        using var child = _child.Start(folder.Path);
+        using Process child = _child.Start(folder.Path);
         var lines = new BlockingCollection<string>();
         var reader = new Thread(() =>
         {
@@ -67,7 +67,7 @@ public sealed class PrefsKillTests : IClassFixture<PrefsKillTests.ChildBuild>
             reported = ParseFlushed(line);
         }
 
-        using var store = folder.Open();
+        using FilePreferenceStore store = folder.Open();
         int batch = store.GetInt("batch", -1);
         // The child may have finished one more save without getting to report it.
         Assert.InRange(batch, reported, reported + 1);
@@ -104,12 +104,12 @@ public sealed class PrefsKillTests : IClassFixture<PrefsKillTests.ChildBuild>
         {
             string project = Path.Combine(RepositoryRoot(), "tests", "PrefsKillChild", "PrefsKillChild.csproj");
             string artifacts = Path.Combine(AppContext.BaseDirectory, "prefs-kill-child");
-            var build = Process.Start(new ProcessStartInfo(Dotnet(), ["build", project, "--artifacts-path", artifacts, "-nologo", "-v", "q", "-nodeReuse:false"])
+            Process build = Process.Start(new ProcessStartInfo(Dotnet(), ["build", project, "--artifacts-path", artifacts, "-nologo", "-v", "q", "-nodeReuse:false"])
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
             })!;
-            var stderr = build.StandardError.ReadToEndAsync();
+            Task<string> stderr = build.StandardError.ReadToEndAsync();
             string output = build.StandardOutput.ReadToEnd();
             build.WaitForExit();
             if (build.ExitCode != 0)

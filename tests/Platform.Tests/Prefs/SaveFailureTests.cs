@@ -8,11 +8,11 @@ public sealed class SaveFailureTests
     private static readonly DateTimeOffset Noon = new(2026, 5, 1, 12, 0, 0, TimeSpan.Zero);
 
     [Fact]
-    public void Autosave_retries_a_failing_save_with_doubling_pauses_up_to_a_minute()
+    public void AutosaveRetriesAFailingSaveWithDoublingPausesUpToAMinute()
     {
         using var folder = new PrefsFolder();
         var files = new FaultyFileSystem { FailAt = WriteStep.Write };
-        using var store = folder.Open(files);
+        using FilePreferenceStore store = folder.Open(files);
         store.Tick(0);
         store.SetInt("MoneyAmount", 1);
 
@@ -46,7 +46,7 @@ public sealed class SaveFailureTests
     }
 
     [Fact]
-    public void The_status_tells_when_progress_last_reached_the_disk()
+    public void TheStatusTellsWhenProgressLastReachedTheDisk()
     {
         using var folder = new PrefsFolder();
         folder.Plant(FilePreferenceStore.MainFileName, 3, ("MoneyAmount", PreferenceValue.FromInt(5)));
@@ -54,7 +54,7 @@ public sealed class SaveFailureTests
         File.SetLastWriteTimeUtc(folder.MainPath, written.UtcDateTime);
         var time = new FakeTime(Noon);
         var files = new FaultyFileSystem();
-        using var store = folder.Open(files, time: time);
+        using FilePreferenceStore store = folder.Open(files, time: time);
 
         // Before any save of this run, the last save is the file that was loaded.
         Assert.Equal(written, store.Status.LastSavedAt);
@@ -80,7 +80,7 @@ public sealed class SaveFailureTests
 
     [Theory]
     [MemberData(nameof(FolderInTheWayCases))]
-    public void A_folder_where_a_preference_file_goes_is_moved_aside_and_saving_goes_on(string name, bool appearsWhilePlaying)
+    public void AFolderWhereAPreferenceFileGoesIsMovedAsideAndSavingGoesOn(string name, bool appearsWhilePlaying)
     {
         using var folder = new PrefsFolder();
         folder.Plant(FilePreferenceStore.MainFileName, 1, ("MoneyAmount", PreferenceValue.FromInt(5)));
@@ -101,7 +101,7 @@ public sealed class SaveFailureTests
             Block();
         }
 
-        using var store = folder.Open();
+        using FilePreferenceStore store = folder.Open();
         if (appearsWhilePlaying)
         {
             Block();
@@ -124,18 +124,18 @@ public sealed class SaveFailureTests
     }
 
     [Fact]
-    public void A_full_disk_fails_the_save_leaves_the_last_save_whole_and_saving_resumes_when_space_is_freed()
+    public void AFullDiskFailsTheSaveLeavesTheLastSaveWholeAndSavingResumesWhenSpaceIsFreed()
     {
         using var mount = SmallFileSystem.TryMount(kilobytes: 64);
-        using var scratch = mount is null ? new PrefsFolder() : null;
+        using PrefsFolder? scratch = mount is null ? new PrefsFolder() : null;
         string root = mount?.Path ?? scratch!.Path;
         string data = Path.Combine(root, "data");
         Directory.CreateDirectory(data);
         var log = new List<string>();
         // Without a small file system to fill, the seam gives the same error a full disk gives.
-        var files = mount is null ? new FaultyFileSystem() : null;
+        FaultyFileSystem? files = mount is null ? new FaultyFileSystem() : null;
 
-        Assert.True(InstanceLock.TryAcquire(data, out var instanceLock));
+        Assert.True(InstanceLock.TryAcquire(data, out InstanceLock? instanceLock));
         using var store = new FilePreferenceStore(instanceLock, (_, line) => log.Add(line), null, files ?? PreferenceFileSystem.Real, TimeProvider.System);
         store.SetString("Level", "saved before the disk filled");
         store.Save();
@@ -176,7 +176,7 @@ public sealed class SaveFailureTests
     private static void Fill(string path)
     {
         using var stream = new FileStream(path, FileMode.Create, FileAccess.Write);
-        var block = new byte[4096];
+        byte[] block = new byte[4096];
         try
         {
             while (true)

@@ -43,7 +43,7 @@ internal sealed class SmallFileSystem : IDisposable
     {
         try
         {
-            using var process = Process.Start(new ProcessStartInfo(program, args) { RedirectStandardError = true, RedirectStandardOutput = true })!;
+            using Process process = Process.Start(new ProcessStartInfo(program, args) { RedirectStandardError = true, RedirectStandardOutput = true })!;
             if (!process.WaitForExit(TimeSpan.FromSeconds(10)))
             {
                 process.Kill();

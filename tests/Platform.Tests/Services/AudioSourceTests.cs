@@ -1,4 +1,5 @@
 using PizzaShop.Platform.Audio;
+using PizzaShop.Platform.Scene;
 using PizzaShop.Platform.Services;
 
 namespace PizzaShop.Platform.Tests.Services;
@@ -31,7 +32,7 @@ public class AudioSourceTests
     [InlineData(false, 2f, 20, true, 0.8f)]
     [InlineData(true, 2f, 40, true, 0.6f)]
     [InlineData(false, 0.5f, 75, true, 0.75f)]
-    public void PlaybackFollowsTheRealClock_ClipLengthPitchAndLooping(bool loop, float pitch, int frames, bool playing, float time)
+    public void PlaybackFollowsTheRealClockClipLengthPitchAndLooping(bool loop, float pitch, int frames, bool playing, float time)
     {
         AudioSource source = NewSource();
         source.Loop = loop;
@@ -45,7 +46,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void PauseHoldsThePosition_PlayOrUnPauseResumesIt_PlayWhilePlayingRestarts()
+    public void PauseHoldsThePositionPlayOrUnPauseResumesItPlayWhilePlayingRestarts()
     {
         AudioSource source = NewSource();
         source.Play();
@@ -92,7 +93,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void OneShotsOverlap_UseTheSourcesVolumeAndMute_AndLeaveItsClipAlone()
+    public void OneShotsOverlapUseTheSourcesVolumeAndMuteAndLeaveItsClipAlone()
     {
         AudioSource source = NewSource();
         source.Volume = 0.5f;
@@ -113,7 +114,7 @@ public class AudioSourceTests
     [InlineData(-0.2f, 0f)]
     [InlineData(1.7f, 1f)]
     [InlineData(float.NaN, 0f)]
-    public void VolumeIsLimitedToZeroToOne_AndOnlyRealChangesReachTheHost(float asked, float kept)
+    public void VolumeIsLimitedToZeroToOneAndOnlyRealChangesReachTheHost(float asked, float kept)
     {
         AudioSource source = NewSource();
         source.Volume = 1f;
@@ -125,7 +126,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void ADisabledSourceRefusesToPlay_WithAWarning()
+    public void ADisabledSourceRefusesToPlayWithAWarning()
     {
         AudioSource source = NewSource();
         source.Enabled = false;
@@ -169,7 +170,7 @@ public class AudioSourceTests
     [Fact]
     public void PlayOnAwakePlaysEachTimeTheSourceComesBack()
     {
-        var speaker = _t.Object("speaker");
+        GameObject speaker = _t.Object("speaker");
         speaker.SetActive(false);
         AudioSource source = speaker.AddComponent<AudioSource>();
         source.Clip = Song;

@@ -74,7 +74,7 @@ public class LinkOpenerTests
     [InlineData("LINUX", "xdg-open")]
     [InlineData("OSX", "open")]
     [InlineData("FREEBSD", "xdg-open")]
-    public void UnixHandlersGetTheAddressAsTheirOnlyArgument_WithoutAShell(string platform, string program)
+    public void UnixHandlersGetTheAddressAsTheirOnlyArgumentWithoutAShell(string platform, string program)
     {
         Assert.True(Opener(OSPlatform.Create(platform)).Open("market://details?id=com.studio.pizzashop"));
 
@@ -98,7 +98,7 @@ public class LinkOpenerTests
     }
 
     [Fact]
-    public void AMissingHandlerIsLogged_NotThrown()
+    public void AMissingHandlerIsLoggedNotThrown()
     {
         var opener = new SystemLinkOpener(_log, OSPlatform.Linux, _ => throw new Win32Exception(2, "No such file or directory"));
 

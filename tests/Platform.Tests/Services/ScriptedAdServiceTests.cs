@@ -39,7 +39,7 @@ public class ScriptedAdServiceTests : IDisposable
     }
 
     [Fact]
-    public void InitialisationFinishesThenAutoCachedTypesLoad_InTheNextStep()
+    public void InitialisationFinishesThenAutoCachedTypesLoadInTheNextStep()
     {
         _ads.InitializationErrors = ["network a timed out"];
         _ads.SetAutoCache(AdTypes.Banner | AdTypes.Mrec, false);
@@ -67,7 +67,7 @@ public class ScriptedAdServiceTests : IDisposable
 
     [Theory]
     [MemberData(nameof(RewardedEndings))]
-    public void RewardedVideo_LoadShowFinishClose_InOrder_ThenTheNextOneLoads(bool watchedToEnd, string[] ending)
+    public void RewardedVideoLoadShowFinishCloseInOrderThenTheNextOneLoads(bool watchedToEnd, string[] ending)
     {
         Started();
         Assert.True(_ads.CanShow(AdTypes.RewardedVideo, "default"));
@@ -89,7 +89,7 @@ public class ScriptedAdServiceTests : IDisposable
     }
 
     [Fact]
-    public void EventsComeOnlyInsideWorldSteps_NeverFromTheCallThatCausedThem()
+    public void EventsComeOnlyInsideWorldStepsNeverFromTheCallThatCausedThem()
     {
         _ads.Initialize(Key, AdTypes.All);
         Frames();
@@ -128,7 +128,7 @@ public class ScriptedAdServiceTests : IDisposable
     }
 
     [Fact]
-    public void NothingLoaded_ShowReturnsFalseAndRaisesNothing_WithAutoCacheOffNothingLoadsUntilCached()
+    public void NothingLoadedShowReturnsFalseAndRaisesNothingWithAutoCacheOffNothingLoadsUntilCached()
     {
         _ads.SetAutoCache(AdTypes.Interstitial, false);
         Started(AdTypes.Interstitial);
@@ -150,7 +150,7 @@ public class ScriptedAdServiceTests : IDisposable
     }
 
     [Fact]
-    public void BeforeInitialisation_NothingShows_AndACacheRequestWaitsForIt()
+    public void BeforeInitialisationNothingShowsAndACacheRequestWaitsForIt()
     {
         _ads.SetAutoCache(AdTypes.RewardedVideo, false);
         Assert.False(_ads.Show(AdShowStyle.RewardedVideo));
@@ -164,7 +164,7 @@ public class ScriptedAdServiceTests : IDisposable
     }
 
     [Fact]
-    public void FailedLoads_AreReported_NotRetried_AndAvailabilityBringsTheNextLoad()
+    public void FailedLoadsAreReportedNotRetriedAndAvailabilityBringsTheNextLoad()
     {
         _ads.SetAvailable(AdTypes.RewardedVideo, false);
         _ads.FailNextLoad(AdTypes.Interstitial);
@@ -183,7 +183,7 @@ public class ScriptedAdServiceTests : IDisposable
     }
 
     [Fact]
-    public void AFailedShow_UsesUpTheAdvert_AndAutoCachingLoadsAnother()
+    public void AFailedShowUsesUpTheAdvertAndAutoCachingLoadsAnother()
     {
         Started(AdTypes.RewardedVideo);
         _ads.FailNextShow(AdTypes.RewardedVideo);
@@ -226,7 +226,7 @@ public class ScriptedAdServiceTests : IDisposable
     }
 
     [Fact]
-    public void ABannerAskedForEarly_AppearsWhenLoaded_HidesAndComesBack()
+    public void ABannerAskedForEarlyAppearsWhenLoadedHidesAndComesBack()
     {
         _ads.Show(AdShowStyle.BannerBottom, "default");
         _ads.Initialize(Key, AdTypes.Banner);
@@ -245,7 +245,7 @@ public class ScriptedAdServiceTests : IDisposable
     }
 
     [Fact]
-    public void DestroyingTheBannerHidesAndUnloadsIt_UntilItIsShownAgain()
+    public void DestroyingTheBannerHidesAndUnloadsItUntilItIsShownAgain()
     {
         _ads.SetTabletBanners(true);
         Started(AdTypes.Banner);
@@ -293,7 +293,7 @@ public class ScriptedAdServiceTests : IDisposable
     }
 
     [Fact]
-    public void AHandlerThatThrowsIsReported_AndTheOthersStillRun()
+    public void AHandlerThatThrowsIsReportedAndTheOthersStillRun()
     {
         var after = new List<bool>();
         _ads.RewardedVideoClosed += _ => throw new InvalidOperationException("panel broke");
@@ -330,7 +330,7 @@ public class ScriptedAdServiceTests : IDisposable
     }
 
     [Fact]
-    public void CallsAreRecordedInOrder_WithoutTheApplicationKey()
+    public void CallsAreRecordedInOrderWithoutTheApplicationKey()
     {
         _ads.SetLogLevel(AdLogLevel.None);
         _ads.SetCustomFilter("age", 18);

@@ -69,7 +69,7 @@ public class SimulatedAdServiceTests : IDisposable
     }
 
     [Fact]
-    public void ARewardedVideoCountsDown_Finishes_AndClosesWithTheCloseButton()
+    public void ARewardedVideoCountsDownFinishesAndClosesWithTheCloseButton()
     {
         Started();
         Assert.True(_ads.Show(AdShowStyle.RewardedVideo, "default"));
@@ -114,7 +114,7 @@ public class SimulatedAdServiceTests : IDisposable
     }
 
     [Fact]
-    public void TheOpenAdvertCatchesThePointerEverywhere_AndTapsOnItsCreativeAreClicks()
+    public void TheOpenAdvertCatchesThePointerEverywhereAndTapsOnItsCreativeAreClicks()
     {
         Started();
         UiEventSystem events = UiEventSystem.Find(_world)!;
@@ -188,7 +188,7 @@ public class SimulatedAdServiceTests : IDisposable
     }
 
     [Fact]
-    public void TheBannerAskedForAtStartAppearsOnceLoaded_AndTapsOnItAreClicks()
+    public void TheBannerAskedForAtStartAppearsOnceLoadedAndTapsOnItAreClicks()
     {
         _ads.Initialize(Key, AdTypes.All);
         _ads.Show(AdShowStyle.BannerBottom);
@@ -216,7 +216,7 @@ public class SimulatedAdServiceTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAdvertsLoadsFailAndAreRetried_UntilAdvertsAreAvailableAgain()
+    public void WithoutAdvertsLoadsFailAndAreRetriedUntilAdvertsAreAvailableAgain()
     {
         _ads.SetAvailable(AdTypes.All, false);
         _ads.SetAutoCache(AdTypes.Banner | AdTypes.Mrec | AdTypes.Interstitial, false);
@@ -233,7 +233,7 @@ public class SimulatedAdServiceTests : IDisposable
     }
 
     [Fact]
-    public void TheApplicationKeyIsNeverLoggedOrShown_AndAMissingOneIsReportedOnce()
+    public void TheApplicationKeyIsNeverLoggedOrShownAndAMissingOneIsReportedOnce()
     {
         _ads.SetTesting(true);
         _ads.Initialize(Key, AdTypes.All);

@@ -24,7 +24,7 @@ public class TweenKillTests
     [Fact]
     public void KillByTargetWithoutCompletingLeavesTheValueAndFiresOnlyKill()
     {
-        var target = new object();
+        object target = new object();
         Track(target);
         _t.Seconds(0.4);
         Assert.True(Tweens.IsTweening(target));
@@ -39,7 +39,7 @@ public class TweenKillTests
     [Fact]
     public void KillByTargetWithCompletingJumpsToTheEndAndFiresComplete()
     {
-        var target = new object();
+        object target = new object();
         Track(target, end: 3f).SetLoops(3).OnStepComplete(_p.Note("step"));
         _t.Seconds(0.4);
         Tweens.Kill(target, complete: true);
@@ -82,7 +82,7 @@ public class TweenKillTests
     [Fact]
     public void KillMatchesTargetOrIdAndKillByIdMatchesOnlyIds()
     {
-        var shared = new object();
+        object shared = new object();
         Tweens.To(shared, () => 0f, _ => { }, 1f, 1f);
         Tweens.To(() => 0f, _ => { }, 1f, 1f).SetId(shared);
         Tweens.To(() => 0f, _ => { }, 1f, 1f).SetId(42);
@@ -133,7 +133,7 @@ public class TweenKillTests
     [Fact]
     public void KillFromACompleteCallbackOfAnotherTweenStopsItBeforeItMoves()
     {
-        var other = new object();
+        object other = new object();
         Track(null, duration: 0.1f).OnComplete(() => Tweens.Kill(other));
         var second = new Probe();
         Tweens.To(other, () => second.Value, v => second.Value = v, 1f, 1f).SetEase(Ease.Linear);

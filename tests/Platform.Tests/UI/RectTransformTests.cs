@@ -145,7 +145,7 @@ public class RectTransformTests
         // Regression guard: keeping the local position instead would shift a corner-anchored popup by
         // half the new parent's size when it is dropped into the canvas.
         Canvas canvas = _ui.PixelCanvas();
-        RectTransform popup = (RectTransform)GameObject.CreateUi(_ui.World, "popup").Transform;
+        var popup = (RectTransform)GameObject.CreateUi(_ui.World, "popup").Transform;
         popup.AnchorMin = popup.AnchorMax = new Vector2(0, 1);
         popup.Pivot = new Vector2(0, 1);
         popup.SizeDelta = new Vector2(200, 100);

@@ -50,7 +50,7 @@ public sealed class MotionPlayer
         if (_blendLeft > 0f)
         {
             _blendLeft = MathF.Max(0f, _blendLeft - delta);
-            var t = 1f - (_blendLeft / BlendTime);
+            float t = 1f - (_blendLeft / BlendTime);
             Current.Blend(_from, _target, t * t * (3f - (2f * t)));
         }
         else

@@ -65,7 +65,7 @@ public static class PersonMotion
                 break;
             default:
                 Breathe(pose, time);
-                var sway = 2f * MathF.Sin(Tau * 0.5f * time);
+                float sway = 2f * MathF.Sin(Tau * 0.5f * time);
                 pose.Rotations[PersonRig.ShoulderLeft] = new Vector3(sway, 0, -7f);
                 pose.Rotations[PersonRig.ShoulderRight] = new Vector3(-sway, 0, 7f);
                 break;
@@ -77,7 +77,7 @@ public static class PersonMotion
 
     private static void Breathe(Pose pose, float time)
     {
-        var breath = MathF.Sin(Tau * 0.45f * time);
+        float breath = MathF.Sin(Tau * 0.45f * time);
         pose.Rotations[PersonRig.Chest] = new Vector3(1.5f * breath, 0, 0);
         pose.Rotations[PersonRig.Head] = new Vector3(-1f * breath, 0, 0);
         pose.RootOffset = new Vector3(0, 0.008f * breath, 0);
@@ -86,8 +86,8 @@ public static class PersonMotion
     // Legs swing opposite each other; the knee bends while its leg travels back; the body bobs twice per cycle.
     private static void Stride(Pose pose, float time, float cyclesPerSecond, float hipSwing, float kneeBend, float bob, float lean)
     {
-        var phase = Tau * cyclesPerSecond * time;
-        var s = MathF.Sin(phase);
+        float phase = Tau * cyclesPerSecond * time;
+        float s = MathF.Sin(phase);
         pose.Rotations[PersonRig.HipLeft] = new Vector3(-hipSwing * s, 0, 0);
         pose.Rotations[PersonRig.HipRight] = new Vector3(hipSwing * s, 0, 0);
         pose.Rotations[PersonRig.KneeLeft] = new Vector3(kneeBend * MathF.Max(0f, MathF.Sin(phase - 1.2f)), 0, 0);
@@ -99,26 +99,26 @@ public static class PersonMotion
 
     private static void SwingArms(Pose pose, float time, float cyclesPerSecond, float swing)
     {
-        var s = MathF.Sin(Tau * cyclesPerSecond * time);
+        float s = MathF.Sin(Tau * cyclesPerSecond * time);
         pose.Rotations[PersonRig.ShoulderLeft] = new Vector3(swing * s, 0, -8f);
         pose.Rotations[PersonRig.ShoulderRight] = new Vector3(-swing * s, 0, 8f);
     }
 
     private static void HoldArmsForward(Pose pose, float time, float bounceRate, float bounce)
     {
-        var wobble = bounce * MathF.Sin(Tau * bounceRate * 0.5f * time);
+        float wobble = bounce * MathF.Sin(Tau * bounceRate * 0.5f * time);
         pose.Rotations[PersonRig.ShoulderLeft] = new Vector3(CarryArmPitch + wobble, 0, 6f);
         pose.Rotations[PersonRig.ShoulderRight] = new Vector3(CarryArmPitch + wobble, 0, -6f);
         // Lean back a little against the weight of the stack.
-        var chest = pose.Rotations[PersonRig.Chest];
+        Vector3 chest = pose.Rotations[PersonRig.Chest];
         pose.Rotations[PersonRig.Chest] = chest with { X = chest.X - 4f };
     }
 
     private static void DanceMoves(Pose pose, float time)
     {
-        var beat = Tau * 2f * time;
-        var s = MathF.Sin(beat);
-        var half = MathF.Sin(beat * 0.5f);
+        float beat = Tau * 2f * time;
+        float s = MathF.Sin(beat);
+        float half = MathF.Sin(beat * 0.5f);
         pose.RootOffset = new Vector3(0, 0.09f * MathF.Abs(s), 0);
         pose.Rotations[PersonRig.Pelvis] = new Vector3(0, 22f * half, 0);
         pose.Rotations[PersonRig.Chest] = new Vector3(0, -10f * half, 6f * s);
@@ -140,9 +140,9 @@ public static class PersonMotion
         pose.Rotations[PersonRig.KneeRight] = new Vector3(88f, 0, 0);
 
         // A bite every 1.4 s: the right hand comes up to the mouth, the head nods into it.
-        var cycle = time % 1.4f / 1.4f;
-        var lift = cycle < 0.5f ? MathF.Sin(cycle / 0.5f * MathF.PI) : 0f;
-        var chew = cycle >= 0.45f ? MathF.Sin(Tau * 4f * time) : 0f;
+        float cycle = time % 1.4f / 1.4f;
+        float lift = cycle < 0.5f ? MathF.Sin(cycle / 0.5f * MathF.PI) : 0f;
+        float chew = cycle >= 0.45f ? MathF.Sin(Tau * 4f * time) : 0f;
         pose.Rotations[PersonRig.ShoulderRight] = new Vector3(-45f - (95f * lift), 0, -12f * lift);
         pose.Rotations[PersonRig.ShoulderLeft] = new Vector3(-50f, 0, 8f);
         pose.Rotations[PersonRig.Chest] = new Vector3(6f, 0, 0);

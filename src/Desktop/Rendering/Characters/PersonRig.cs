@@ -48,15 +48,15 @@ public static class PersonRig
             Rgba.Hex("#FFFFFF"),
             Rgba.Hex("#FFFFFF"));
 
-        var pelvis = b.Joint("Pelvis", -1, new Vector3(0, HipHeight, 0));
-        var chest = b.Joint("Chest", pelvis, new Vector3(0, 0.04f, 0));
-        var head = b.Joint("Head", chest, new Vector3(0, 0.6f, 0));
-        var shoulderL = b.Joint("ShoulderLeft", chest, new Vector3(-0.33f, 0.48f, 0));
-        var shoulderR = b.Joint("ShoulderRight", chest, new Vector3(0.33f, 0.48f, 0));
-        var hipL = b.Joint("HipLeft", pelvis, new Vector3(-0.13f, 0, 0));
-        var hipR = b.Joint("HipRight", pelvis, new Vector3(0.13f, 0, 0));
-        var kneeL = b.Joint("KneeLeft", hipL, new Vector3(0, -0.3f, 0));
-        var kneeR = b.Joint("KneeRight", hipR, new Vector3(0, -0.3f, 0));
+        int pelvis = b.Joint("Pelvis", -1, new Vector3(0, HipHeight, 0));
+        int chest = b.Joint("Chest", pelvis, new Vector3(0, 0.04f, 0));
+        int head = b.Joint("Head", chest, new Vector3(0, 0.6f, 0));
+        int shoulderL = b.Joint("ShoulderLeft", chest, new Vector3(-0.33f, 0.48f, 0));
+        int shoulderR = b.Joint("ShoulderRight", chest, new Vector3(0.33f, 0.48f, 0));
+        int hipL = b.Joint("HipLeft", pelvis, new Vector3(-0.13f, 0, 0));
+        int hipR = b.Joint("HipRight", pelvis, new Vector3(0.13f, 0, 0));
+        int kneeL = b.Joint("KneeLeft", hipL, new Vector3(0, -0.3f, 0));
+        int kneeR = b.Joint("KneeRight", hipR, new Vector3(0, -0.3f, 0));
 
         b.Add(PrimitiveKind.RoundedBox, new Vector3(0, 0.02f, 0), new Vector3(0.44f, 0.2f, 0.3f), SlotTrousers, joint: pelvis);
         b.Add(PrimitiveKind.Capsule, new Vector3(0, 0.29f, 0), new Vector3(0.54f, 0.29f, 0.38f), SlotShirt, joint: chest);
@@ -72,18 +72,18 @@ public static class PersonRig
             b.Add(PrimitiveKind.Sphere, new Vector3(0, 0.62f, -0.01f), new Vector3(0.52f, 0.3f, 0.52f), SlotHat, joint: head);
         }
 
-        foreach (var shoulder in (ReadOnlySpan<int>)[shoulderL, shoulderR])
+        foreach (int shoulder in (ReadOnlySpan<int>)[shoulderL, shoulderR])
         {
             b.Add(PrimitiveKind.Capsule, new Vector3(0, -0.19f, 0), new Vector3(0.15f, 0.19f, 0.15f), SlotShirt, joint: shoulder);
             b.Add(PrimitiveKind.SmallSphere, new Vector3(0, -0.42f, 0), new Vector3(0.15f, 0.15f, 0.15f), SlotSkin, joint: shoulder);
         }
 
-        foreach (var hip in (ReadOnlySpan<int>)[hipL, hipR])
+        foreach (int hip in (ReadOnlySpan<int>)[hipL, hipR])
         {
             b.Add(PrimitiveKind.Capsule, new Vector3(0, -0.15f, 0), new Vector3(0.18f, 0.16f, 0.18f), SlotTrousers, joint: hip);
         }
 
-        foreach (var knee in (ReadOnlySpan<int>)[kneeL, kneeR])
+        foreach (int knee in (ReadOnlySpan<int>)[kneeL, kneeR])
         {
             b.Add(PrimitiveKind.Capsule, new Vector3(0, -0.12f, 0), new Vector3(0.16f, 0.13f, 0.16f), SlotTrousers, joint: knee);
             b.Add(PrimitiveKind.RoundedBox, new Vector3(0, -0.255f, 0.04f), new Vector3(0.18f, 0.09f, 0.27f), SlotShoes, joint: knee);

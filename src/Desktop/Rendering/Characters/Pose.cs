@@ -32,7 +32,7 @@ public sealed class Pose
     /// <summary>this := lerp(from, to, t) per channel (angles are small, so a linear blend reads well).</summary>
     public void Blend(Pose from, Pose to, float t)
     {
-        for (var i = 0; i < Rotations.Length; i++)
+        for (int i = 0; i < Rotations.Length; i++)
         {
             Rotations[i] = Vector3.Lerp(from.Rotations[i], to.Rotations[i], t);
         }

@@ -2,14 +2,14 @@ using PizzaShop.Game.Ads;
 using PizzaShop.Game.Core;
 using PizzaShop.Game.Floor;
 using PizzaShop.Game.Progression;
-using PizzaShop.Game.SceneSetup;
+using PizzaShop.Game.Scene;
 using PizzaShop.Game.Screens;
 using PizzaShop.Game.Staff;
 using PizzaShop.Platform.Hosting;
 using PizzaShop.Platform.Prefs;
 using PizzaShop.Platform.Scene;
 
-namespace PizzaShop.Game.Tests.SceneSetup;
+namespace PizzaShop.Game.Tests.Scene;
 
 public class ShopReloadTests
 {

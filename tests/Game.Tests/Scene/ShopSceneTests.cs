@@ -1,11 +1,11 @@
 using PizzaShop.Game.Core;
 using PizzaShop.Game.Floor;
-using PizzaShop.Game.SceneSetup;
+using PizzaShop.Game.Scene;
 using PizzaShop.Platform.Hosting;
 using PizzaShop.Platform.Prefs;
 using PizzaShop.Platform.Scene;
 
-namespace PizzaShop.Game.Tests.SceneSetup;
+namespace PizzaShop.Game.Tests.Scene;
 
 public class ShopSceneTests
 {
