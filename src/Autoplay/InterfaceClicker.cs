@@ -27,7 +27,7 @@ internal sealed class InterfaceClicker(World world, PointerHand hand, ScriptedIn
         Lifting,
     }
 
-    /// <summary>An active, usable button on <paramref name="gameObject"/> or below it, or null.</summary>
+    /// <summary>The button on <paramref name="gameObject"/>, else the first active one below it, or null.</summary>
     public static Button? ButtonOn(GameObject gameObject)
     {
         if (gameObject.GetComponent<Button>() is { } own)
