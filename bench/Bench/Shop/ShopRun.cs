@@ -1,0 +1,63 @@
+using System.Diagnostics;
+using PizzaShop.Autoplay;
+using PizzaShop.Platform.Hosting;
+using PizzaShop.Session;
+
+namespace PizzaShop.Bench.Shop;
+
+/// <summary>
+/// The first shop played headless by the autoplay bot (returning player, fixed seed, memory preferences,
+/// silent audio), one frame at a time, with the cost and the managed bytes of each frame and of the bot's
+/// share of it.
+/// </summary>
+internal sealed class ShopRun
+{
+    public const int FramesPerSecond = 60;
+    private const int Seed = 1;
+
+    private readonly GameSession _session;
+    private long _botStarted;
+    private long _botBytesBefore;
+
+    public ShopRun()
+    {
+        _session = GameSession.Start(new GameSessionOptions { Seed = Seed, StartStep = 10, Audio = new SilentAudioService() });
+        GameLoop loop = _session.Loop;
+        // The bot runs before the frame; the probes around it take its share.
+        loop.AddBeforeFrame(_ =>
+        {
+            _botBytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            _botStarted = Stopwatch.GetTimestamp();
+        });
+        Bot = _session.StartAutoplay();
+        loop.AddBeforeFrame(_ =>
+        {
+            BotTicks = Stopwatch.GetTimestamp() - _botStarted;
+            BotBytes = GC.GetAllocatedBytesForCurrentThread() - _botBytesBefore;
+        });
+    }
+
+    public AutoplayBot Bot { get; }
+
+    /// <summary>Stopwatch ticks the bot took in the last frame.</summary>
+    public long BotTicks { get; private set; }
+
+    /// <summary>Bytes the bot allocated in the last frame.</summary>
+    public long BotBytes { get; private set; }
+
+    /// <summary>Bytes the last frame allocated, the bot's included.</summary>
+    public long FrameBytes { get; private set; }
+
+    /// <summary>Runs one frame of 1/60 s and returns its cost in stopwatch ticks.</summary>
+    public long Frame()
+    {
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long start = Stopwatch.GetTimestamp();
+        _session.Loop.Frame(1.0 / FramesPerSecond);
+        long ticks = Stopwatch.GetTimestamp() - start;
+        FrameBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        return ticks;
+    }
+
+    public string SummaryJson() => _session.Summary().ToJson();
+}
