@@ -34,10 +34,10 @@ public static class ShopBenchmark
     private static void Measure(int frames)
     {
         var run = new ShopRun();
-        var frameCosts = new long[frames];
-        var botCosts = new long[frames];
-        var frameBytes = new long[frames];
-        var botBytes = new long[frames];
+        long[] frameCosts = new long[frames];
+        long[] botCosts = new long[frames];
+        long[] frameBytes = new long[frames];
+        long[] botBytes = new long[frames];
         int gen0 = GC.CollectionCount(0);
         int gen2 = GC.CollectionCount(2);
         for (int i = 0; i < frames; i++)
