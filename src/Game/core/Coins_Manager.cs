@@ -25,14 +25,10 @@ public sealed partial class Coins_Manager : Behaviour
 
     protected override void Awake()
     {
-        // A wallet from another world (an earlier test, a closed game) does not count as existing.
-        if (Instance.IsAlive() && Instance!.World == World)
+        if (LoadSurvivor.Claim(Instance, this))
         {
-            Destroy(GameObject);
-            return;
+            Instance = this;
         }
-        Instance = this;
-        World.DontDestroyOnLoad(GameObject);
     }
 
     protected override void OnDestroy()

@@ -3,5 +3,5 @@ using PizzaShop.Platform.Scene;
 
 namespace PizzaShop.Game.Scene;
 
-/// <summary>What the scene needs to know of a built counter.</summary>
-internal sealed record CounterParts(FoodPlaceManager Shelf, BillingDesk Desk, GameObject FoodBilling);
+/// <summary>What the scene needs to know of a built counter, with the plan it was built from.</summary>
+internal sealed record CounterParts(FoodPlaceManager Shelf, BillingDesk Desk, GameObject FoodBilling, CounterPlan Plan);

@@ -45,7 +45,7 @@ internal static class Counters
         // The till appears when the onboarding reaches selling.
         GameObject foodBilling = Props.Empty(world, "FoodBilling", t, Vector3.Zero);
         Props.Model(world, "Register", foodBilling.Transform, new Vector3(0.4f, layout.Top, 0f), Color.FromBytes(0x37, 0x47, 0x4F), yaw: 180f);
-        return new CounterParts(shelf, desk, foodBilling);
+        return new CounterParts(shelf, desk, foodBilling, plan);
     }
 
     private static FoodPlaceManager Shelf(World world, GameObject root, CounterPlan plan, ModelObject model)

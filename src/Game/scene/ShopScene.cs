@@ -51,13 +51,13 @@ public static class ShopScene
     {
         FoodSpawner station = area.Stations[0];
         CounterParts counter = area.Counters[0];
-        CounterLayout layout = ShopPlan.Areas[0].Pieces.OfType<CounterPlan>().First().Layout;
+        CounterLayout layout = counter.Plan.Layout;
         Transform table = area.Tables[1].Transform;
         Transform trash = area.TrashBins[0].Root;
 
         managers.Game.FoodBilling = counter.FoodBilling;
-        managers.Game.CounterArrow = ShopEnvironment.FloorArrow(world, "CounterArrow", counter.Shelf.Transform.Position + layout.FoodGuide);
-        managers.Game.BillingArrow = ShopEnvironment.FloorArrow(world, "BillingArrow", counter.Shelf.Transform.Position + layout.SellGuide);
+        managers.Game.CounterArrow = ShopEnvironment.FloorArrow(world, "CounterArrow", counter.Plan.At(layout.FoodGuide));
+        managers.Game.BillingArrow = ShopEnvironment.FloorArrow(world, "BillingArrow", counter.Plan.At(layout.SellGuide));
         managers.Game.PizzaArrow = ShopEnvironment.FloorArrow(world, "PizzaArrow", station.Transform.Parent!.Position + Stations.PickUpSpot);
         managers.Garbage.arrowshow = ShopEnvironment.FloorArrow(world, "GarbageArrow", table.Position + Tables.GarbageGuide);
         managers.Garbage.trasharrowshow = ShopEnvironment.FloorArrow(world, "TrashArrow", trash.Position);

@@ -104,16 +104,13 @@ public sealed class SoundManager : Behaviour
 
     protected override void Awake()
     {
-        // An instance from another world (an earlier test, a closed game) does not count as existing.
-        if (instance.IsAlive() && instance.World == World && instance != this)
+        if (LoadSurvivor.Claim(instance, this))
         {
-            // After a scene reload the new settings window belongs to this copy; the survivor takes it over.
-            instance.TakeControls(this);
-            Destroy(GameObject);
+            instance = this;
             return;
         }
-        instance = this;
-        World.DontDestroyOnLoad(GameObject);
+        // After a scene reload the new settings window belongs to this copy; the survivor takes it over.
+        instance.TakeControls(this);
     }
 
     protected override void OnDestroy()

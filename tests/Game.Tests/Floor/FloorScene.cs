@@ -242,7 +242,7 @@ internal sealed class FloorScene : IDisposable
     {
         var plan = new CounterPlan(position) { Food = food, Capacity = capacity, Delay = delay, QueuePlaces = queuePlaces };
         CounterParts parts = Add(plan, _area.Counters);
-        return new Counter(parts.Shelf, parts.Desk, plan);
+        return new Counter(parts.Shelf, parts.Desk, parts.Plan);
     }
 
     /// <summary>Puts items straight onto a shelf, as if they had been placed there earlier.</summary>
