@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using PizzaShop.Autoplay;
 using PizzaShop.Session;
+using PizzaShop.Game.Core;
 using PizzaShop.Platform.Ads;
 using PizzaShop.Platform.Hosting;
 using PizzaShop.Platform.Prefs;
@@ -80,6 +81,13 @@ public sealed class DesktopSession : IDisposable
                 failure = new StartFailure(e.Message + " Choose another folder with --data DIR.", ExitCodes.DataFolder);
                 return null;
             }
+
+            if (RefuseWipe(fileStore, options) is { } refusal)
+            {
+                fileStore.Dispose();
+                failure = refusal;
+                return null;
+            }
         }
 
         var session = new DesktopSession(fileStore);
@@ -118,6 +126,23 @@ public sealed class DesktopSession : IDisposable
 
         session.ListenForSignals();
         return session;
+    }
+
+    /// <summary>
+    /// An unfinished onboarding erases everything stored when the game quits: starting one on a folder that
+    /// holds a finished game must be asked for with --reset, never happen by a typo in --start-step.
+    /// </summary>
+    private static StartFailure? RefuseWipe(FilePreferenceStore store, Options.DesktopOptions options)
+    {
+        if (options.Reset || options.StartStep is not int step || ((OnboardingStep)step).IsFinished() || !Onboarding.IsFinished(store))
+        {
+            return null;
+        }
+
+        return new StartFailure(
+            $"The data folder {store.Folder} holds a finished game ({PrefKeys.MoneyAmount.Get(store)} money); --start-step {step} restarts the onboarding, "
+            + "which erases all saved progress. Add --reset to erase it, or use --start-step 10 or later.",
+            ExitCodes.Usage);
     }
 
     /// <summary>The window lost or regained focus: tell the game, and save what it has.</summary>

@@ -37,6 +37,9 @@ public sealed record DesktopOptions
     /// <summary>Onboarding step to start from (for trying later parts of the game quickly).</summary>
     public int? StartStep { get; init; }
 
+    /// <summary>Agrees that a <see cref="StartStep"/> below 10 erases the folder's saved progress.</summary>
+    public bool Reset { get; init; }
+
     /// <summary>Buy points stored as bought before the scene starts; <see cref="int.MaxValue"/> for all of them.</summary>
     public int? Unlock { get; init; }
 

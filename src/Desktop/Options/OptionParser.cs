@@ -155,6 +155,11 @@ public static class OptionParser
             return OptionParseResult.Failure("Option --unlock needs a finished onboarding (an unfinished one keeps nothing): use --start-step 10 or later, or leave --start-step out.");
         }
 
+        if (options.Reset && !(options.StartStep is int restart && !((OnboardingStep)restart).IsFinished()))
+        {
+            return OptionParseResult.Failure("Option --reset only goes with --start-step 0 to 9, the onboarding's restart that erases saved progress.");
+        }
+
         return OptionParseResult.Success(options);
     }
 }

@@ -133,6 +133,35 @@ public sealed class DesktopSessionTests : IDisposable
         Assert.Contains(session.World.Log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Progress could not be saved at quit (the folder is gone); the last save that worked was just now.", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(10, 3, false, true)]
+    [InlineData(12, 0, false, true)]
+    [InlineData(10, 3, true, false)]
+    [InlineData(10, 11, false, false)]
+    [InlineData(5, 3, false, false)]
+    public void Restarting_the_onboarding_over_a_finished_game_needs_reset(int stored, int startStep, bool reset, bool refused)
+    {
+        using (var first = DesktopSession.Start(Saving, new DesktopOptions { DataDirectory = _folder, StartStep = stored }, new RecordingAudioService(), realClock: false, out _)!)
+        {
+            first.World.Prefs.SetInt("MoneyAmount", 1234);
+            first.World.Prefs.Save();
+        }
+
+        var main = Path.Combine(_folder, "prefs.dat");
+        var before = File.ReadAllBytes(main);
+        var options = new DesktopOptions { DataDirectory = _folder, StartStep = startStep, Reset = reset };
+
+        using var session = DesktopSession.Start(Saving, options, new RecordingAudioService(), realClock: false, out var failure);
+
+        Assert.Equal(refused, session is null);
+        if (refused)
+        {
+            Assert.Equal(ExitCodes.Usage, failure!.ExitCode);
+            Assert.Equal($"The data folder {_folder} holds a finished game (1234 money); --start-step {startStep} restarts the onboarding, which erases all saved progress. Add --reset to erase it, or use --start-step 10 or later.", failure.Message);
+            Assert.Equal(before, File.ReadAllBytes(main));
+        }
+    }
+
     [Fact]
     public void ADataFolderUnderProcIsRefusedWithExitCode4()
     {

@@ -56,6 +56,14 @@ public class OptionParserTests
         Assert.Equal(expected, result.Options!.Unlock);
     }
 
+    [Fact]
+    public void Reset_goes_with_a_restart_of_the_onboarding()
+    {
+        var options = OptionParser.Parse(["--start-step", "3", "--reset"]).Options!;
+
+        Assert.Equal((3, true), (options.StartStep, options.Reset));
+    }
+
     [Theory]
     [InlineData("--frobnicate", "Unknown option '--frobnicate'")]
     [InlineData("-size", "Unexpected argument '-size'")]
@@ -85,6 +93,8 @@ public class OptionParserTests
     [InlineData("@saved-arguments.txt", "Unexpected argument '@saved-arguments.txt'")]
     [InlineData("--frames 10 20", "Unexpected argument '20'")]
     [InlineData("--frames --frob", "--frames needs a value")]
+    [InlineData("--reset", "--reset only goes with --start-step 0 to 9")]
+    [InlineData("--reset --start-step 10", "--reset only goes with --start-step 0 to 9")]
     [InlineData("--frames 10 --frames 20", "--frames is given more than once")]
     [InlineData("--screenshot=", "--screenshot needs a value")]
     [InlineData("--headless", "--headless runs as fast as possible and needs an end")]
