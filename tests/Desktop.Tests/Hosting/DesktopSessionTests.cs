@@ -139,19 +139,19 @@ public sealed class DesktopSessionTests : IDisposable
     [InlineData(10, 3, true, false)]
     [InlineData(10, 11, false, false)]
     [InlineData(5, 3, false, false)]
-    public void Restarting_the_onboarding_over_a_finished_game_needs_reset(int stored, int startStep, bool reset, bool refused)
+    public void RestartingTheOnboardingOverAFinishedGameNeedsReset(int stored, int startStep, bool reset, bool refused)
     {
-        using (var first = DesktopSession.Start(Saving, new DesktopOptions { DataDirectory = _folder, StartStep = stored }, new RecordingAudioService(), realClock: false, out _)!)
+        using (DesktopSession first = DesktopSession.Start(Saving, new DesktopOptions { DataDirectory = _folder, StartStep = stored }, new RecordingAudioService(), realClock: false, out _)!)
         {
             first.World.Prefs.SetInt("MoneyAmount", 1234);
             first.World.Prefs.Save();
         }
 
-        var main = Path.Combine(_folder, "prefs.dat");
-        var before = File.ReadAllBytes(main);
+        string main = Path.Combine(_folder, "prefs.dat");
+        byte[] before = File.ReadAllBytes(main);
         var options = new DesktopOptions { DataDirectory = _folder, StartStep = startStep, Reset = reset };
 
-        using var session = DesktopSession.Start(Saving, options, new RecordingAudioService(), realClock: false, out var failure);
+        using var session = DesktopSession.Start(Saving, options, new RecordingAudioService(), realClock: false, out StartFailure? failure);
 
         Assert.Equal(refused, session is null);
         if (refused)

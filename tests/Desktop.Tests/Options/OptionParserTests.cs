@@ -57,9 +57,9 @@ public class OptionParserTests
     }
 
     [Fact]
-    public void Reset_goes_with_a_restart_of_the_onboarding()
+    public void ResetGoesWithARestartOfTheOnboarding()
     {
-        var options = OptionParser.Parse(["--start-step", "3", "--reset"]).Options!;
+        DesktopOptions options = OptionParser.Parse(["--start-step", "3", "--reset"]).Options!;
 
         Assert.Equal((3, true), (options.StartStep, options.Reset));
     }
