@@ -95,6 +95,9 @@ internal sealed class FloorScene : IDisposable
 
     public Transform AreaRoot => _area.Root;
 
+    /// <summary>The shop's area builder, for whole areas beside the fixture's own.</summary>
+    public AreaBuilder Areas => _builder;
+
     public Template PizzaTemplate => Templates.Pizza;
 
     public Template CoffeeTemplate => Templates.Coffee;
