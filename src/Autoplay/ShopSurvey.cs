@@ -60,7 +60,21 @@ internal sealed class ShopSurvey
         PlayerObject = player?.GameObject;
         Stack = player?._PlayerManager;
         Controller = PlayerObject?.GetComponent<PlayerController>();
+        ScanStations(world);
+        ScanCounters(world);
+        ScanTables(world);
+        Chairs.Clear();
+        world.FindObjectsOfType(Chairs);
+        BuyPoints.Clear();
+        world.FindObjectsOfType(BuyPoints, includeInactive: true);
+        ScanZones(world);
+        _spareStations.Clear();
+        _spareCounters.Clear();
+        _spareTables.Clear();
+    }
 
+    private void ScanStations(World world)
+    {
         _spawners.Clear();
         world.FindObjectsOfType(_spawners);
         Keep(Stations, _spareStations);
@@ -69,7 +83,11 @@ internal sealed class ShopSurvey
             string food = station.isCoffeeSpawner ? "Coffee" : "Pizza";
             Stations.Add(Take(_spareStations, (station, food), static (s, key) => s.Spawner == key.station && s.FoodName == key.food) ?? new StationSpot(station, food));
         }
+    }
 
+    /// <summary>Every shelf with a walk-in billing counter below it; their zones are filled in by <see cref="ScanZones"/>.</summary>
+    private void ScanCounters(World world)
+    {
         _shelves.Clear();
         world.FindObjectsOfType(_shelves);
         Keep(Counters, _spareCounters);
@@ -94,7 +112,10 @@ internal sealed class ShopSurvey
                 Counters.Add(counter);
             }
         }
+    }
 
+    private void ScanTables(World world)
+    {
         _tableObjects.Clear();
         world.FindObjectsOfType(_tableObjects);
         Keep(Tables, _spareTables);
@@ -104,11 +125,11 @@ internal sealed class ShopSurvey
             spot.MoneyZone = null;
             Tables.Add(spot);
         }
-        Chairs.Clear();
-        world.FindObjectsOfType(Chairs);
-        BuyPoints.Clear();
-        world.FindObjectsOfType(BuyPoints, includeInactive: true);
+    }
 
+    /// <summary>The trigger zones: trash bins, and the shelf, billing and money zones of counters and tables.</summary>
+    private void ScanZones(World world)
+    {
         TrashBins.Clear();
         _colliders.Clear();
         world.FindObjectsOfType(_colliders);
@@ -156,9 +177,6 @@ internal sealed class ShopSurvey
             counter.BillingZone = counter.Desk.GetComponent<Collider>();
         }
         Counters.RemoveAll(static c => c.FoodPlaceZones.Count == 0 || c.BillingZone is null);
-        _spareStations.Clear();
-        _spareCounters.Clear();
-        _spareTables.Clear();
     }
 
     /// <summary>The station that feeds <paramref name="counter"/>: its own, else the nearest with the shelf's food.</summary>
