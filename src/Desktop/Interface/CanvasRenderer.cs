@@ -315,6 +315,9 @@ public sealed class CanvasRenderer
             case UiSprites.Circle:
                 DrawEllipse(centre, w / 2f, h / 2f, c);
                 return;
+            case UiSprites.Ring:
+                Raylib.DrawRing(centre, MathF.Min(w, h) * 0.36f, MathF.Min(w, h) / 2f, 0f, 360f, 36, c);
+                return;
             case UiSprites.Glow:
                 Raylib.DrawCircleGradient((int)centre.X, (int)centre.Y, MathF.Min(w, h) / 2f, c, SceneRenderer.ToColor(color.WithAlpha(0f)));
                 return;

@@ -19,4 +19,6 @@ public enum IconKind
     MusicOff,
     VibrationOn,
     VibrationOff,
+    ChefMale,
+    ChefFemale,
 }

@@ -77,6 +77,9 @@ public static class Icons
                 Raylib.DrawRectangleRounded(Rect(centre, r * 1.9f, r * 1.4f), 0.3f, 4, C("#FF9800", alpha));
                 Polygon(centre, [new(-r * 0.3f, -r * 0.4f), new(r * 0.45f, 0), new(-r * 0.3f, r * 0.4f)], "#FFFFFF", alpha);
                 break;
+            case IconKind.ChefMale or IconKind.ChefFemale:
+                Chef(centre, r, kind == IconKind.ChefMale ? "#F44336" : "#EC407A", kind == IconKind.ChefMale ? "#5D4037" : "#8D4A1F", alpha);
+                break;
             case IconKind.SoundOn or IconKind.SoundOff:
                 Setting(centre, r, on: kind == IconKind.SoundOn);
                 Raylib.DrawRectangleRec(Rect(centre + new Vector2(-r * 0.45f, 0), r * 0.35f, r * 0.6f), C("#FFFFFF", alpha));
@@ -121,6 +124,20 @@ public static class Icons
         }
     }
 
+    /// <summary>A chef from the chest up: shirt in the character's colour, face, hair and a white hat.</summary>
+    private static void Chef(Vector2 centre, float r, string shirt, string hair, float alpha)
+    {
+        Raylib.DrawRectangleRounded(Rect(centre + new Vector2(0, r * 0.62f), r * 1.5f, r * 0.8f), 0.6f, 6, C(shirt, alpha));
+        Disc(centre + new Vector2(0, r * 0.05f), r * 0.5f, hair, alpha);
+        Disc(centre + new Vector2(0, r * 0.12f), r * 0.44f, "#FFCC99", alpha);
+        Disc(centre + new Vector2(-r * 0.16f, r * 0.08f), r * 0.06f, "#3E2723", alpha);
+        Disc(centre + new Vector2(r * 0.16f, r * 0.08f), r * 0.06f, "#3E2723", alpha);
+        Raylib.DrawRectangleRec(Rect(centre + new Vector2(0, -r * 0.36f), r * 0.8f, r * 0.22f), C("#FFFFFF", alpha));
+        Disc(centre + new Vector2(-r * 0.22f, -r * 0.6f), r * 0.24f, "#FFFFFF", alpha);
+        Disc(centre + new Vector2(r * 0.22f, -r * 0.6f), r * 0.24f, "#FFFFFF", alpha);
+        Disc(centre + new Vector2(0, -r * 0.7f), r * 0.28f, "#FFFFFF", alpha);
+    }
+
     /// <summary>The round badge behind a setting's icon: blue while on, grey while off.</summary>
     private static void Setting(Vector2 centre, float r, bool on) => Disc(centre, r, on ? "#29B6F6" : "#9E9E9E", 1f);
 
@@ -148,6 +165,8 @@ public static class Icons
             case "music_off": kind = IconKind.MusicOff; return true;
             case "vibration_on": kind = IconKind.VibrationOn; return true;
             case "vibration_off": kind = IconKind.VibrationOff; return true;
+            case "chef_male": kind = IconKind.ChefMale; return true;
+            case "chef_female": kind = IconKind.ChefFemale; return true;
             default: kind = default; return false;
         }
     }

@@ -83,6 +83,9 @@ public sealed class Joystick : Behaviour
         }
     }
 
+    // Hidden by a screen that takes the game over: a held key or drag must not keep the character walking.
+    protected override void OnDisable() => direction = Vector2.Zero;
+
     /// <summary>WASD and the arrow keys steer like a fully pushed stick, for players at a keyboard.</summary>
     private Vector2 KeyDirection()
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using PizzaShop.Game.Screens;
 using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Scene;
@@ -37,7 +36,7 @@ public sealed class GameManager : Behaviour
         set
         {
             PrefKeys.MoneyAmount.Set(World.Prefs, value);
-            CanvasUiManager.instance.collectedMoney.Value = FormatMoney(value);
+            CanvasUiManager.instance.SetMoneyText(value);
         }
     }
 
@@ -80,19 +79,5 @@ public sealed class GameManager : Behaviour
     {
         foodPrice += increaseVal;
         PrefKeys.FoodPrice.Set(World.Prefs, foodPrice);
-    }
-
-    /// <summary>The money text: the integer below 1000, then tenths of thousands "K" and of millions "M".</summary>
-    public static string FormatMoney(int amount)
-    {
-        if (amount >= 1_000_000)
-        {
-            return (amount / 1_000_000f).ToString("0.#", CultureInfo.InvariantCulture) + "M";
-        }
-        if (amount >= 1_000)
-        {
-            return (amount / 1_000f).ToString("0.#", CultureInfo.InvariantCulture) + "K";
-        }
-        return amount.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -28,22 +28,9 @@ public static class ShopScene
         List<BuiltArea> built = [.. ShopPlan.Areas.Select(areas.Build)];
         BuiltArea walkIn = built[0];
         player.Stack.trashAnim = walkIn.TrashBins[0].Lid;
-        Hub(ui);
+        ui.ShowCharacter(player);
         Guides(world, managers, walkIn, player);
         CameraRig.Build(world, player);
-    }
-
-    private static void Hub(ShopInterface ui)
-    {
-        CanvasUiManager hub = ui.Canvas.AddComponent<CanvasUiManager>();
-        hub.HintPanel = ui.HintPanel;
-        hub.msgprintText = ui.HintText;
-        hub.UiObject = ui.MainGroup;
-        hub.Joystick = ui.Joystick.GameObject;
-        hub.DestinationButton = ui.FocusButton;
-        hub.PlayerUpgradeButton = ui.UpgradeButton;
-        hub.GarbageHelperButton = ui.GarbageHelperButton;
-        hub.collectedMoney = ui.MoneyText;
     }
 
     /// <summary>The onboarding's floor arrows and the guide arrow's targets, at the first area's pieces.</summary>

@@ -1,25 +1,75 @@
+using System.Globalization;
+using System.Numerics;
+using PizzaShop.Game.Control;
 using PizzaShop.Game.Core;
 using PizzaShop.Game.Progression;
+using PizzaShop.Game.Effects;
 using PizzaShop.Platform.Rendering;
 using PizzaShop.Platform.Scene;
+using PizzaShop.Platform.Services;
+using PizzaShop.Platform.Tweening;
 using PizzaShop.Platform.UI;
 
 namespace PizzaShop.Game.Screens;
 
 /// <summary>
-/// The interface hub as far as the floor and the controls reach it: the money and hint texts, the objects
-/// the onboarding shows and hides, and the first-run key defaults. Its screens come with the hub's own feature.
+/// The interface hub: the top bar, every screen and popup, the hint bar, the joystick's host object, the
+/// anchors the currency flights use, the star and level display and the character choice. Its own
+/// operations are the buttons that open and close screens and the back button; other components show,
+/// hide and fill its objects directly. At creation it seeds the first-run keys; at its first frame it
+/// lays out the interface for a new or a returning player.
 /// </summary>
 public sealed class CanvasUiManager : Behaviour
 {
+    /// <summary>Below this onboarding step a run opens on the intro pages instead of the loading screen.</summary>
+    public const int FirstReturningStep = 10;
+
     public static CanvasUiManager instance { get; private set; } = null!;
 
+    public GameObject LoadingScreen = null!;
+
+    public GameObject ExtraScreen = null!;
+
+    public GameObject StartingRewardPanel = null!;
+
+    public GameObject AnimationPanel = null!;
+
     public GameObject HintPanel = null!;
+
+    public GameObject CharacterSelectPopup = null!;
+
+    public GameObject CouponPopup = null!;
+
+    public GameObject MapScreen = null!;
 
     public GameObject UiObject = null!;
 
     /// <summary>The unlock reveal; hidden until an early unlock shows it.</summary>
     public NewUnlockHandler? NewUnlockScreen;
+
+    public GameObject? dragToMoveWindow;
+
+    public GameObject settingsPanel = null!;
+
+    public GameObject ExitScreen = null!;
+
+    public GameObject PlayerUpgradePanel = null!;
+
+    public GameObject HelperUpgradePanel = null!;
+
+    public GameObject PizzaFundScreen = null!;
+
+    public GameObject DailyrewardScreen = null!;
+
+    public GameObject ShopPanel = null!;
+
+    public GameObject LevelCompletePanel = null!;
+
+    public GameObject TokenPanel = null!;
+
+    public GameObject counterUpgradePanel = null!;
+
+    public GameObject garbageHelperPopup = null!;
 
     /// <summary>The joystick's host object.</summary>
     public GameObject? Joystick;
@@ -35,14 +85,79 @@ public sealed class CanvasUiManager : Behaviour
 
     public Camera ZoomCamera = null!;
 
-    /// <summary>Where reward flights start and where the stars land.</summary>
-    public GameObject? StartPos;
+    public GameObject StartPos = null!;
 
-    public GameObject? StarEndPos;
+    public GameObject MoneyEndPos = null!;
+
+    public GameObject StarEndPos = null!;
+
+    public GameObject DiamondEndPos = null!;
+
+    public GameObject TokenEndPos = null!;
+
+    public Image Top_Image = null!;
+
+    public GameObject SettingBtn = null!;
+
+    public GameObject SettingSpace = null!;
+
+    public GameObject BackButton = null!;
+
+    public GameObject StarObject = null!;
+
+    public GameObject StarSpace = null!;
+
+    public GameObject? StartingrewardGlow;
+
+    public Image? progressSlider;
+
+    public int currentStars;
+
+    /// <summary>Cumulative star marks by level index.</summary>
+    public int[] MaxStarValue = [];
+
+    public int baseStars;
+
+    public int lastmax;
+
+    public int lastmaxprogress;
+
+    public Text CurrentLevelText = null!;
+
+    public Text MaxLevelText = null!;
 
     public Text collectedMoney = null!;
 
+    public Text StarText = null!;
+
     public Text msgprintText = null!;
+
+    public GameObject? informIcon;
+
+    public Canvas? Uicanvas;
+
+    public GameObject? SpeedObject;
+
+    public float angle = 15f;
+
+    public float duration = 1f;
+
+    public GameObject? arrowAnim;
+
+    public GameObject? Male;
+
+    public GameObject? Female;
+
+    public GameObject[] maleSelect = [];
+
+    public GameObject[] femaleSelect = [];
+
+    public ParticleEffect? upgradeParticle;
+
+    private readonly List<EscapeStop> _escapeOrder = [];
+
+    /// <summary>The number of screens opened since the run began, for the run summary.</summary>
+    public int ScreensOpened { get; private set; }
 
     protected override void Awake()
     {
@@ -55,13 +170,442 @@ public sealed class CanvasUiManager : Behaviour
         PrefKeys.LastMax.Seed(World.Prefs);
         PrefKeys.Character.Seed(World.Prefs);
         PrefKeys.GarbageHelper.Seed(World.Prefs);
+        BuildEscapeOrder();
+    }
+
+    protected override void Start()
+    {
+        OnOffButton(true);
+
+        // The wipe of an unfinished run may already have deleted the seeded keys: the defaults stand in.
+        currentStars = PrefKeys.Star.Get(World.Prefs);
+        baseStars = PrefKeys.BaseStar.Get(World.Prefs);
+        lastmaxprogress = PrefKeys.LastMax.Get(World.Prefs);
+        int maxStar = PrefKeys.MaxStar.Get(World.Prefs);
+        if (maxStar != 0 && maxStar - 1 < MaxStarValue.Length)
+        {
+            lastmax = MaxStarValue[maxStar - 1];
+        }
+        AddStar(0);
+
+        if (PrefKeys.GameStart.Get(World.Prefs) < FirstReturningStep)
+        {
+            HintPanel.SetActive(true);
+            ExtraScreen.SetActive(true);
+            DestinationButton?.SetActive(false);
+            UiObject.SetActive(false);
+        }
+        else
+        {
+            UiObject.SetActive(true);
+            DestinationButton?.SetActive(true);
+            LoadingScreen.SetActive(true);
+        }
+
+        msgprintText.Transform.TweenScale(new Vector3(1.05f, 1.05f, 1f), 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        Starprint();
+        arrowAnim?.Transform.TweenLocalRotate(new Vector3(0f, 0f, angle), duration).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        SetUIVisibility(true);
+        informIcon?.SetActive(false);
+        SelectCharacter(PrefKeys.Character.Get(World.Prefs) == 0);
+    }
+
+    protected override void Update()
+    {
+        DragToMoveCheck();
+        if (World.Input.GetKeyDown(Key.Escape))
+        {
+            EscapePressed();
+        }
+    }
+
+    // Onboarding step 2 ends with the first press anywhere: the player has found out how to move.
+    private void DragToMoveCheck()
+    {
+        if (PrefKeys.GameStart.Get(World.Prefs) != 2 || !PointerHeld())
+        {
+            return;
+        }
+        PlayClick();
+        if (dragToMoveWindow.IsAlive())
+        {
+            Destroy(dragToMoveWindow!);
+        }
+        PrefKeys.GameStart.Set(World.Prefs, 3);
+    }
+
+    // A finger lifting this frame is no longer held: the release of the click that closed the
+    // character choice must not count as the first drag.
+    private bool PointerHeld()
+    {
+        IInput input = World.Input;
+        return input.GetMouseButton(0)
+            || (input.TouchCount > 0 && input.GetTouch(0).Phase is not (TouchPhase.Ended or TouchPhase.Canceled));
+    }
+
+    // ---- Top bar ----
+
+    /// <summary>True: the settings button; false: the back button, and the joystick goes away.</summary>
+    public void OnOffButton(bool btn)
+    {
+        SettingBtn.SetActive(btn);
+        BackButton.SetActive(!btn);
+        if (!btn)
+        {
+            OnOffJoystick(false);
+        }
     }
 
     public void OnOffJoystick(bool joystick) => Joystick?.SetActive(joystick);
 
-    /// <summary>Closes a screen.</summary>
-    public void PanelOff(GameObject panel) => panel.SetActive(false);
-
     /// <summary>The celebration after the onboarding's first unlock.</summary>
     public void CameraAnimation() => CelebrationMove.Play(this);
+
+    /// <summary>The normal top bar, or the covered one with fillers where the settings button and the stars were.</summary>
+    public void SetUIVisibility(bool visible)
+    {
+        Top_Image.Enabled = visible;
+        SettingBtn.SetActive(visible);
+        SettingSpace.SetActive(!visible);
+        StarSpace.SetActive(!visible);
+        StarObject.SetActive(visible);
+    }
+
+    public void SetMoneyText(int amount) => collectedMoney.Value = FormatMoney(amount);
+
+    /// <summary>The money text: the integer below 1000, then tenths of thousands with "K" and of millions with "M".</summary>
+    public static string FormatMoney(int amount)
+    {
+        if (amount > 999_999)
+        {
+            return (amount / 1_000_000f).ToString("0.#", CultureInfo.InvariantCulture) + "M";
+        }
+        if (amount < 1_000)
+        {
+            return amount.ToString(CultureInfo.InvariantCulture);
+        }
+        return (amount / 1_000f).ToString("0.#", CultureInfo.InvariantCulture) + "K";
+    }
+
+    /// <summary>Spins a glow a full turn every 9 s; its image, if any, breathes between full and 0.6 opacity.</summary>
+    public void RotateGloW(GameObject rotate)
+    {
+        rotate.Transform.TweenLocalRotate(new Vector3(0f, 0f, 360f), 9f, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
+        if (rotate.GetComponent<Image>() is { } image)
+        {
+            image.TweenFade(0.6f, 1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        }
+    }
+
+    // ---- Stars and level display ----
+
+    /// <summary>Counts landed stars into the display and moves the level bar toward the current mark.</summary>
+    public void AddStar(int addedStars)
+    {
+        currentStars += addedStars;
+        PrefKeys.Star.Set(World.Prefs, currentStars);
+        StarText.Value = currentStars.ToString(CultureInfo.InvariantCulture);
+        Starprint();
+        float progress = lastmaxprogress > 0 ? Math.Clamp((currentStars - baseStars) / (float)lastmaxprogress, 0f, 1f) : 1f;
+        if (progressSlider is not null)
+        {
+            World.Tweens.Kill(progressSlider);
+            progressSlider.TweenFillAmount(progress, 0.3f).SetEase(Ease.OutQuad);
+        }
+    }
+
+    /// <summary>The stars-of-mark texts: the stars owned and "/" with the current level's mark.</summary>
+    public void Starprint()
+    {
+        CurrentLevelText.Value = currentStars.ToString(CultureInfo.InvariantCulture);
+        int index = PrefKeys.MaxStar.Get(World.Prefs);
+        int mark = index >= 0 && index < MaxStarValue.Length ? MaxStarValue[index] : lastmaxprogress;
+        MaxLevelText.Value = "/" + mark.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Completed levels, kept under "Level".</summary>
+    public int Levelnum
+    {
+        get => PrefKeys.Level.Get(World.Prefs);
+        set => PrefKeys.Level.Set(World.Prefs, value);
+    }
+
+    // ---- Screens ----
+
+    public void OpenSettingsWindow()
+    {
+        Opened(settingsPanel);
+        OnOffJoystick(false);
+    }
+
+    public void CloseSettingWindow()
+    {
+        PanelOff(settingsPanel);
+        OnOffJoystick(true);
+    }
+
+    public void OpenExitScreen()
+    {
+        Opened(ExitScreen);
+        PanelOff(settingsPanel);
+    }
+
+    public void CloseExitScreen() => PanelOff(ExitScreen);
+
+    /// <summary>Quits; the host saves on the way out.</summary>
+    public void CloseGame() => World.Quit();
+
+    public void OpenDailyrewardScreen()
+    {
+        StarObject.SetActive(false);
+        StarSpace.SetActive(true);
+        Opened(DailyrewardScreen);
+        OnOffJoystick(false);
+        OnOffButton(false);
+    }
+
+    public void OpenPlayerUpgradeScreen()
+    {
+        SoundManager.instance?.BackGroudMusic_On_Off(false);
+        Opened(PlayerUpgradePanel);
+        OnOffButton(true);
+        StopJoystick();
+    }
+
+    public void OpenPizzaFundScreen()
+    {
+        SetUIVisibility(false);
+        Opened(PizzaFundScreen);
+    }
+
+    public void ClosePizzaFundScreen()
+    {
+        SetUIVisibility(true);
+        PizzaFundScreen.SetActive(false);
+    }
+
+    public void OpenShopScreen() => OpenFullScreen(ShopPanel);
+
+    public void OpenMapScreen() => OpenFullScreen(MapScreen);
+
+    public void Click_GarbageHelper()
+    {
+        Opened(garbageHelperPopup);
+        OnOffJoystick(false);
+        StopJoystick();
+    }
+
+    public void Coupon_Claim_Click()
+    {
+        PanelOff(CouponPopup);
+        Coins_Manager.Instance?.TokenAnim_Simple(1, false, StartPos, TokenEndPos, null);
+    }
+
+    public void Reload()
+    {
+        PlayClick();
+        World.ReloadScene();
+    }
+
+    public void GetRewardCash()
+    {
+        PlayClick();
+        Coins_Manager.SetCoin(50);
+    }
+
+    /// <summary>Closes every screen the back button owns that is open, then gives the game back.</summary>
+    public void BackButtonClick()
+    {
+        if (PlayerUpgradePanel.IsAlive() && PlayerUpgradePanel.ActiveSelf)
+        {
+            PanelOff(PlayerUpgradePanel);
+        }
+        if (DailyrewardScreen.ActiveSelf)
+        {
+            StarObject.SetActive(true);
+            StarSpace.SetActive(false);
+            PanelOff(DailyrewardScreen);
+        }
+        if (HelperUpgradePanel.ActiveSelf)
+        {
+            PanelOff(HelperUpgradePanel);
+        }
+        if (ShopPanel.ActiveSelf)
+        {
+            PanelOff(ShopPanel);
+        }
+        if (MapScreen.ActiveSelf)
+        {
+            PanelOff(MapScreen);
+        }
+        if (garbageHelperPopup.ActiveSelf)
+        {
+            PanelOff(garbageHelperPopup);
+        }
+        OnOffButton(true);
+        OnOffJoystick(true);
+        SetUIVisibility(true);
+        if (JoystickControl is { } joystick)
+        {
+            joystick.isStopped = false;
+        }
+    }
+
+    /// <summary>Closes a screen with its fade-out; a screen that is not open stays as it is.</summary>
+    public void PanelOff(GameObject panel)
+    {
+        if (!panel.IsAlive() || !panel.ActiveSelf)
+        {
+            return;
+        }
+        if (panel.GetComponent<PanelFadeEffect>() is { } fade)
+        {
+            if (!fade.IsClosing)
+            {
+                fade.OnCloseAnim();
+            }
+            return;
+        }
+        panel.SetActive(false);
+    }
+
+    // ---- Onboarding buttons ----
+
+    /// <summary>The starting reward's button: 400 money flies to the counter, and its landing opens the character choice.</summary>
+    public void Getreward()
+    {
+        PanelOff(StartingRewardPanel);
+        PrefKeys.GameStart.Set(World.Prefs, 1);
+        Coins_Manager.Instance?.CoinAnim_Simple(400, false, StartPos, MoneyEndPos, null);
+    }
+
+    public void CloseSelectCharacter()
+    {
+        PanelOff(CharacterSelectPopup);
+        dragToMoveWindow?.SetActive(true);
+        OnOffJoystick(true);
+        upgradeParticle?.Play();
+        PrefKeys.GameStart.Set(World.Prefs, 2);
+    }
+
+    public void SelectCharacter(bool isMale)
+    {
+        foreach (GameObject mark in maleSelect)
+        {
+            mark.SetActive(isMale);
+        }
+        foreach (GameObject mark in femaleSelect)
+        {
+            mark.SetActive(!isMale);
+        }
+        PrefKeys.Character.Set(World.Prefs, isMale ? 0 : 1);
+        Male?.SetActive(isMale);
+        Female?.SetActive(!isMale);
+    }
+
+    // ---- Esc ----
+
+    /// <summary>
+    /// Esc is the back button of the desktop: it closes the top open screen the way its own control
+    /// would. Popups that wait for a choice (a reward, a character) stay; with nothing open it asks
+    /// whether to quit.
+    /// </summary>
+    public void EscapePressed()
+    {
+        for (int i = _escapeOrder.Count - 1; i >= 0; i--)
+        {
+            EscapeStop stop = _escapeOrder[i];
+            if (!IsOpen(stop.Screen))
+            {
+                continue;
+            }
+            stop.Close?.Invoke();
+            return;
+        }
+        OpenExitScreen();
+    }
+
+    /// <summary>True when the screen is shown and not already fading out.</summary>
+    public static bool IsOpen(GameObject? screen) =>
+        screen.IsAlive() && screen!.ActiveInHierarchy && screen.GetComponent<PanelFadeEffect>() is not { IsClosing: true };
+
+    // Top first when read backwards: what Esc closes, and what it must leave to the screen's own buttons.
+    private void BuildEscapeOrder()
+    {
+        _escapeOrder.Clear();
+        AddEscape(PlayerUpgradePanel, BackButtonClick);
+        AddEscape(HelperUpgradePanel, BackButtonClick);
+        AddEscape(garbageHelperPopup, BackButtonClick);
+        AddEscape(MapScreen, BackButtonClick);
+        AddEscape(ShopPanel, BackButtonClick);
+        AddEscape(DailyrewardScreen, BackButtonClick);
+        AddEscape(PizzaFundScreen, ClosePizzaFundScreen);
+        AddEscape(counterUpgradePanel, CloseCounterUpgrade);
+        AddEscape(TokenPanel, () => PanelOff(TokenPanel));
+        AddEscape(settingsPanel, CloseSettingWindow);
+        AddEscape(ExitScreen, CloseExitScreen);
+        AddEscape(CouponPopup, null);
+        AddEscape(LevelCompletePanel, null);
+        AddEscape(StartingRewardPanel, null);
+        AddEscape(CharacterSelectPopup, null);
+        AddEscape(LoadingScreen, null);
+        AddEscape(ExtraScreen, null);
+    }
+
+    /// <summary>Puts a screen above the ones added so far for Esc; a null action leaves it to its own controls.</summary>
+    public void AddEscape(GameObject? screen, Action? close)
+    {
+        if (screen is not null)
+        {
+            _escapeOrder.Add(new EscapeStop(screen, close));
+        }
+    }
+
+    // ---- Helpers ----
+
+    /// <summary>The counter upgrade window's close: the main interface and the joystick come back with it.</summary>
+    public void CloseCounterUpgrade()
+    {
+        PanelOff(counterUpgradePanel);
+        UiObject.SetActive(true);
+        GiveJoystickBack();
+    }
+
+    /// <summary>Shows the joystick and lets it read input again.</summary>
+    public void GiveJoystickBack()
+    {
+        OnOffJoystick(true);
+        JoystickControl?.ResumeJoystick();
+    }
+
+    private void OpenFullScreen(GameObject screen)
+    {
+        Opened(screen);
+        OnOffButton(false);
+        OnOffJoystick(false);
+        StopJoystick();
+        SettingSpace.SetActive(false);
+        StarObject.SetActive(false);
+        StarSpace.SetActive(true);
+    }
+
+    private void Opened(GameObject screen)
+    {
+        screen.SetActive(true);
+        ScreensOpened++;
+    }
+
+    private Joystick? JoystickControl => Joystick?.GetComponent<Joystick>();
+
+    private void StopJoystick() => JoystickControl?.ResetJoystick();
+
+    private static void PlayClick()
+    {
+        if (SoundManager.instance is { } sound && sound.IsAlive())
+        {
+            sound.Play_Clip(sound.Click);
+        }
+    }
+
+    private readonly record struct EscapeStop(GameObject Screen, Action? Close);
 }

@@ -12,6 +12,9 @@ namespace PizzaShop.Platform.UI;
 /// </summary>
 public sealed class Slider() : AxisDragControl(AxisDirection.LeftToRight)
 {
+    /// <summary>The part of the track at either end that counts as the end itself.</summary>
+    public const float EndZone = 0.03f;
+
     private float _minValue;
     private float _maxValue = 1f;
     private float _value;
@@ -99,6 +102,9 @@ public sealed class Slider() : AxisDragControl(AxisDirection.LeftToRight)
             return;
         }
         float t = Mathf.Clamp01(Horizontal ? (local.X - rect.XMin) / length : (local.Y - rect.YMin) / length);
+        // A pixel under the pointer never lies exactly on the track's end, so the last few per cent
+        // count as the end: pressing there gives exactly nothing or everything.
+        t = t <= EndZone ? 0f : t >= 1f - EndZone ? 1f : t;
         NormalizedValue = Reversed ? 1f - t : t;
     }
 

@@ -23,6 +23,9 @@ public static class UiSprites
     public const string Circle = "circle";
     public const string Glow = "glow";
     public const string Arrow = "arrow";
+    public const string Ring = "ring";
+    public const string ChefMale = "chef_male";
+    public const string ChefFemale = "chef_female";
 
     private static readonly Vector2 DefaultSize = new(100f, 100f);
 
@@ -44,6 +47,9 @@ public static class UiSprites
         [Circle] = new(100f, 100f),
         [Glow] = new(256f, 256f),
         [Arrow] = new(96f, 96f),
+        [Ring] = new(100f, 100f),
+        [ChefMale] = new(128f, 128f),
+        [ChefFemale] = new(128f, 128f),
     };
 
     /// <summary>The native size of a sprite; 100 × 100 for no sprite or an unknown name.</summary>

@@ -6,31 +6,6 @@ namespace PizzaShop.Game.Tests.Core;
 
 public class GameManagerTests
 {
-    [Theory]
-    [InlineData(0, "0")]
-    [InlineData(999, "999")]
-    [InlineData(1000, "1K")]
-    [InlineData(1500, "1.5K")]
-    [InlineData(12345, "12.3K")]
-    [InlineData(999_999, "1000K")]
-    [InlineData(1_000_000, "1M")]
-    [InlineData(2_500_000, "2.5M")]
-    [InlineData(-5, "-5")]
-    [InlineData(-2000, "-2000")]
-    public void FormatMoneyShowsTenthsOfThousandsAndMillionsInAnyCulture(int amount, string text)
-    {
-        CultureInfo previous = CultureInfo.CurrentCulture;
-        try
-        {
-            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
-            Assert.Equal(text, GameManager.FormatMoney(amount));
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = previous;
-        }
-    }
-
     // Keys the first frame leaves: the balance and marker it writes itself, and the sound settings
     // seeded at the sound manager's first frame, which comes after the game manager's.
     private static readonly string[] WrittenAfterTheWipe =

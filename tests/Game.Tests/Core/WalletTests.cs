@@ -1,4 +1,5 @@
 using PizzaShop.Game.Core;
+using PizzaShop.Game.Screens;
 using PizzaShop.Game.Tests.Floor;
 using PizzaShop.Platform.Scene;
 using PizzaShop.Platform.Services;
@@ -65,7 +66,7 @@ public class WalletTests
         Assert.Equal(!announced, scene.World.Log.Contains(LogLevel.Error, Refusal));
         if (currency == "coin")
         {
-            Assert.Equal(GameManager.FormatMoney(after), scene.Hub.collectedMoney.Value);
+            Assert.Equal(CanvasUiManager.FormatMoney(after), scene.Hub.collectedMoney.Value);
         }
     }
 

@@ -56,7 +56,7 @@ internal sealed class FloorScene : IDisposable
             Game.PizzaArrow = new GameObject(World, "PizzaArrow");
             Garbage.arrowshow = new GameObject(World, "arrowshow");
             Garbage.trasharrowshow = new GameObject(World, "trasharrowshow");
-            Hub = BuildHub();
+            Hub = ShopInterface.Build(World, _managers.Sound).Hub;
             Arrow = BuildArrow();
             var floor = new GameObject(World, "Floor");
             floor.AddComponent<NavSurface>().Size = new Vector3(60f, 0f, 60f);
@@ -307,22 +307,6 @@ internal sealed class FloorScene : IDisposable
     });
 
     // ---- Managers ----------------------------------------------------------------------------------
-
-    private CanvasUiManager BuildHub()
-    {
-        var canvas = GameObject.CreateUi(World, "Canvas");
-        canvas.AddComponent<Canvas>();
-        CanvasUiManager hub = canvas.AddComponent<CanvasUiManager>();
-        hub.HintPanel = GameObject.CreateUi(World, "HintPanel", canvas.Transform);
-        hub.msgprintText = GameObject.CreateUi(World, "Hint", hub.HintPanel.Transform).AddComponent<Text>();
-        hub.collectedMoney = GameObject.CreateUi(World, "Money", canvas.Transform).AddComponent<Text>();
-        hub.UiObject = GameObject.CreateUi(World, "UiObject", canvas.Transform);
-        hub.GarbageHelperButton = GameObject.CreateUi(World, "GarbageHelperButton", canvas.Transform);
-        hub.PlayerUpgradeButton = GameObject.CreateUi(World, "PlayerUpgradeButton", canvas.Transform);
-        hub.PlayerUpgradeButton.AddComponent<Effects.JuicyButtonAnimator>();
-        hub.PlayerUpgradeButton.AddComponent<Effects.SplashAnimation>().Enabled = false;
-        return hub;
-    }
 
     private ArrowMovement BuildArrow()
     {
