@@ -219,7 +219,7 @@ public sealed partial class Coins_Manager
         switch (currency)
         {
             case FlightCurrency.Money:
-                if (PrefKeys.GameStart.Get(World.Prefs) == 1)
+                if (Onboarding.Step(World.Prefs) == OnboardingStep.ChooseCharacter)
                 {
                     hub.CharacterSelectPopup.SetActive(true);
                 }

@@ -233,7 +233,7 @@ public sealed class BuyPoint : Behaviour
     }
 
     /// <summary>The same form as the money text, so the price reads like the balance it is paid from.</summary>
-    public static string FormatMoney(int amount) => GameManager.FormatMoney(amount);
+    public static string FormatMoney(int amount) => CanvasUiManager.FormatMoney(amount);
 
     public void StartMoneyAnimation(Transform? endPos)
     {

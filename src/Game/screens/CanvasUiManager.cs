@@ -21,9 +21,6 @@ namespace PizzaShop.Game.Screens;
 /// </summary>
 public sealed class CanvasUiManager : Behaviour
 {
-    /// <summary>Below this onboarding step a run opens on the intro pages instead of the loading screen.</summary>
-    public const int FirstReturningStep = 10;
-
     public static CanvasUiManager instance { get; private set; } = null!;
 
     public GameObject LoadingScreen = null!;
@@ -188,7 +185,7 @@ public sealed class CanvasUiManager : Behaviour
         }
         AddStar(0);
 
-        if (PrefKeys.GameStart.Get(World.Prefs) < FirstReturningStep)
+        if (!Onboarding.IsFinished(World.Prefs))
         {
             HintPanel.SetActive(true);
             ExtraScreen.SetActive(true);
@@ -222,7 +219,7 @@ public sealed class CanvasUiManager : Behaviour
     // Onboarding step 2 ends with the first press anywhere: the player has found out how to move.
     private void DragToMoveCheck()
     {
-        if (PrefKeys.GameStart.Get(World.Prefs) != 2 || !PointerHeld())
+        if (Onboarding.Step(World.Prefs) != OnboardingStep.DragToMove || !PointerHeld())
         {
             return;
         }
@@ -231,7 +228,7 @@ public sealed class CanvasUiManager : Behaviour
         {
             Destroy(dragToMoveWindow!);
         }
-        PrefKeys.GameStart.Set(World.Prefs, 3);
+        Onboarding.Write(World.Prefs, OnboardingStep.FirstUnlock);
     }
 
     // A finger lifting this frame is no longer held: the release of the click that closed the
@@ -475,7 +472,7 @@ public sealed class CanvasUiManager : Behaviour
     public void Getreward()
     {
         PanelOff(StartingRewardPanel);
-        PrefKeys.GameStart.Set(World.Prefs, 1);
+        Onboarding.Write(World.Prefs, OnboardingStep.ChooseCharacter);
         Coins_Manager.Instance?.CoinAnim_Simple(400, false, StartPos, MoneyEndPos, null);
     }
 
@@ -485,7 +482,7 @@ public sealed class CanvasUiManager : Behaviour
         dragToMoveWindow?.SetActive(true);
         OnOffJoystick(true);
         upgradeParticle?.Play();
-        PrefKeys.GameStart.Set(World.Prefs, 2);
+        Onboarding.Write(World.Prefs, OnboardingStep.DragToMove);
     }
 
     public void SelectCharacter(bool isMale)

@@ -45,10 +45,10 @@ public sealed class LoadingManager : Behaviour
         }
         isSceneLoading = true;
         hub.LoadingScreen.SetActive(false);
-        if (PrefKeys.GameStart.Get(World.Prefs) != 0)
+        if (Onboarding.Step(World.Prefs) != OnboardingStep.StartingReward)
         {
             hub.StartingRewardPanel.SetActive(false);
-            BuyPointsManager.Instance.FocusCameraOnFirstAvailablePoint();
+            BuyPointsManager.instance.FocusCameraOnFirstAvailablePoint();
             joystick.SetActive(true);
             return;
         }

@@ -12,8 +12,8 @@ namespace PizzaShop.Platform.UI;
 /// </summary>
 public sealed class Slider() : AxisDragControl(AxisDirection.LeftToRight)
 {
-    /// <summary>The part of the track at either end that counts as the end itself.</summary>
-    public const float EndZone = 0.03f;
+    /// <summary>Screen pixels at either end of the track that count as the end itself.</summary>
+    public const float EndPixels = 1f;
 
     private float _minValue;
     private float _maxValue = 1f;
@@ -102,9 +102,12 @@ public sealed class Slider() : AxisDragControl(AxisDirection.LeftToRight)
             return;
         }
         float t = Mathf.Clamp01(Horizontal ? (local.X - rect.XMin) / length : (local.Y - rect.YMin) / length);
-        // A pixel under the pointer never lies exactly on the track's end, so the last few per cent
-        // count as the end: pressing there gives exactly nothing or everything.
-        t = t <= EndZone ? 0f : t >= 1f - EndZone ? 1f : t;
+        // The pointer sits in the middle of a pixel, never on the track's end itself: the end pixels
+        // count as the ends, so pressing there gives exactly nothing or everything.
+        Rect screen = area.ScreenRect;
+        float pixels = Horizontal ? screen.Width : screen.Height;
+        float endZone = pixels > 0f ? EndPixels / pixels : 0f;
+        t = t < endZone ? 0f : t > 1f - endZone ? 1f : t;
         NormalizedValue = Reversed ? 1f - t : t;
     }
 

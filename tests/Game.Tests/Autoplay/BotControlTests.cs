@@ -30,7 +30,8 @@ public class BotControlTests
     {
         (GameSession session, AutoplayBot _) = StartShop();
         HeadlessHost host = session.Headless(60);
-        host.RunSeconds(3);
+        // The loading screen holds the joystick for its first five seconds.
+        host.RunSeconds(8);
         Assert.NotEqual(ShopLayout.PlayerStart, PlayerPosition(session.World));
 
         // A screen takes the game over: the bot has no other way to move the character.

@@ -75,6 +75,9 @@ public class InterfaceClickerTests
         shop.Hand.Release();
         shop.Host.RunFrames(10);
         int before = shop.Clicks;
+        // The release may have clicked: the settings window then covers its own button.
+        PizzaShop.Game.Screens.CanvasUiManager.instance.CloseSettingWindow();
+        shop.Host.RunSeconds(0.6);
 
         Assert.Equal(ClickStatus.Clicked, shop.ClickUntilDone(shop.Settings));
         shop.Host.RunFrames(2);
@@ -110,7 +113,8 @@ public class InterfaceClickerTests
                 }
             });
             Host = Session.Headless(60);
-            Host.RunFrames(2);
+            // Past the loading screen, which covers every button.
+            Host.RunSeconds(5.2);
             Settings = InterfaceClicker.FindButton(Session.World, "SettingsButton")!;
             Settings.OnClick.AddListener(() => Clicks++);
         }
@@ -125,7 +129,7 @@ public class InterfaceClickerTests
 
         public int Clicks { get; private set; }
 
-        public bool SettingsWindowOpen => Session.World.FindObjectOfType<Screens.SettingsPanel>(includeInactive: true)!.GameObject.ActiveSelf;
+        public bool SettingsWindowOpen => Session.World.FindObjectOfType<PizzaShop.Game.Screens.SettingsPanel>(includeInactive: true)!.GameObject.ActiveSelf;
 
         /// <summary>Clicks from the next frame on, until an outcome or <see cref="StopClicking"/>.</summary>
         public void Click(Button button) => _clicking = button;

@@ -19,6 +19,9 @@ public class PointerHandTests
     public void TheJoystickGoesExactlyWhereTheHandDrags(float x1, float y1, float x2, float y2)
     {
         var session = GameSession.Start(new GameSessionOptions { StartStep = 10 });
+        HeadlessHost host = session.Headless(60);
+        // The joystick is handed over at the end of the loading screen.
+        host.RunSeconds(5.2);
         Joystick joystick = session.World.FindObjectOfType<Joystick>()!;
         var hand = new PointerHand(session.Input);
         var wanted = Vector2.Normalize(new Vector2(x1, y1));
@@ -33,7 +36,6 @@ public class PointerHandTests
             }
             hand.Steer(wanted, joystick);
         });
-        HeadlessHost host = session.Headless(60);
 
         foreach (Vector2 direction in new[] { wanted, Vector2.Normalize(new Vector2(x2, y2)) })
         {

@@ -6,10 +6,11 @@ namespace PizzaShop.Game.Tests.Core;
 
 public class GameManagerTests
 {
-    // Keys the first frame leaves: the balance and marker it writes itself, and the sound settings
-    // seeded at the sound manager's first frame, which comes after the game manager's.
+    // Keys the first frame leaves: the balance and marker it writes itself, the sound settings seeded at
+    // the sound manager's first frame and the star count and character the hub's first frame shows,
+    // both of which come after the game manager's.
     private static readonly string[] WrittenAfterTheWipe =
-        ["MoneyAmount", "StartMoney", "S", "M", "V", "SoundSlider", "MusicSLider", "VibrationSlider"];
+        ["MoneyAmount", "StartMoney", "S", "M", "V", "SoundSlider", "MusicSLider", "VibrationSlider", "Star", "Character"];
 
     [Theory]
     [InlineData(null, true)]

@@ -115,6 +115,8 @@ public class ZoneTests
     public void AHiredGarbageHelperIsBackAtEveryStartAndItsOfferStaysHidden(int hired, bool active)
     {
         using var scene = new FloorScene(stored: prefs => PrefKeys.GarbageHelper.Set(prefs, hired));
+        // As if the player stood at a table when the game started.
+        scene.Hub.GarbageHelperButton.SetActive(true);
         scene.Begin();
         Assert.Equal(active, scene.Garbage.garbageHelper!.GameObject.ActiveSelf);
         Assert.Equal(!active, scene.Hub.GarbageHelperButton.ActiveSelf);

@@ -58,7 +58,7 @@ internal sealed class ProgressionScene : IDisposable
 
     public MemoryPreferenceStore Prefs => Floor.Prefs;
 
-    public Screens.CanvasUiManager Hub => Floor.Hub;
+    public PizzaShop.Game.Screens.CanvasUiManager Hub => Floor.Hub;
 
     public BuyPointsManager Sequence => Floor.BuyPoints;
 

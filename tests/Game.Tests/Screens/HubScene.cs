@@ -18,7 +18,7 @@ internal sealed class HubScene
 {
     public HubScene(int step = 10, Action<IPreferenceStore>? stored = null)
     {
-        if (step > GameManager.LastUnfinishedStep)
+        if (((OnboardingStep)step).IsFinished())
         {
             PrefKeys.GameStart.Set(Prefs, step);
         }

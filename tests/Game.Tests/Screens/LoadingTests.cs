@@ -1,6 +1,5 @@
 using System.Globalization;
 using PizzaShop.Game.Core;
-using PizzaShop.Game.Progression;
 using PizzaShop.Game.Screens;
 using PizzaShop.Platform.Audio;
 
@@ -40,7 +39,8 @@ public class LoadingTests
         Assert.InRange(Percent(texts[^1]), 100f, 100f + 100f / 60f / 5f + 0.5f);
         Assert.InRange(scene.World.Time.Time, 4.9f, 5.2f);
         Assert.Equal((false, true, false), (hub.LoadingScreen.ActiveSelf, hub.Joystick.ActiveSelf, hub.StartingRewardPanel.ActiveSelf));
-        Assert.Equal(1, BuyPointsManager.Instance.focusCameraCalls);
+        // The camera is sent to the first open buy point: it glides there, or with none open the focus button goes.
+        Assert.True(scene.Audio.OneShotNames().Contains("Swipe") || !hub.DestinationButton!.ActiveSelf);
         Assert.DoesNotContain("Reward_Screen", scene.Audio.OneShotNames());
     }
 
@@ -68,7 +68,7 @@ public class LoadingTests
         Assert.True(Percent(texts[^1]) >= 100f);
         Assert.Equal((true, false), (hub.StartingRewardPanel.ActiveSelf, hub.Joystick!.ActiveSelf));
         Assert.Contains("Reward_Screen", scene.Audio.OneShotNames());
-        Assert.Equal(0, BuyPointsManager.Instance.focusCameraCalls);
+        Assert.DoesNotContain("Swipe", scene.Audio.OneShotNames());
 
         // The reward's button pays 400 through a flight whose landing opens the character choice.
         scene.Settle();
