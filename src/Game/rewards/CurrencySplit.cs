@@ -13,7 +13,7 @@ public static class CurrencySplit
         {
             return [];
         }
-        var shares = new int[parts];
+        int[] shares = new int[parts];
         int each = amount / parts;
         int rest = amount % parts;
         for (int i = 0; i < parts; i++)

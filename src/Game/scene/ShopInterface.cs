@@ -35,7 +35,7 @@ internal sealed class ShopInterface
 
     public static ShopInterface Build(World world, SoundManager sound)
     {
-        GameObject root = GameObject.CreateUi(world, "Canvas");
+        var root = GameObject.CreateUi(world, "Canvas");
         Canvas canvas = root.AddComponent<Canvas>();
         canvas.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
         canvas.ReferenceResolution = new Vector2(1920f, 1080f);

@@ -12,8 +12,8 @@ namespace PizzaShop.Platform.UI;
 /// </summary>
 public sealed class Slider() : AxisDragControl(AxisDirection.LeftToRight)
 {
-    /// <summary>Screen pixels at either end of the track that count as the end itself.</summary>
-    public const float EndPixels = 1f;
+    /// <summary>Screen pixels at either end of the track that count as the end itself: the pointer sits in the middle of a pixel, half a pixel from it.</summary>
+    public const float EndPixels = 0.75f;
 
     private float _minValue;
     private float _maxValue = 1f;
@@ -107,7 +107,7 @@ public sealed class Slider() : AxisDragControl(AxisDirection.LeftToRight)
         Rect screen = area.ScreenRect;
         float pixels = Horizontal ? screen.Width : screen.Height;
         float endZone = pixels > 0f ? EndPixels / pixels : 0f;
-        t = t < endZone ? 0f : t > 1f - endZone ? 1f : t;
+        t = t <= endZone ? 0f : t >= 1f - endZone ? 1f : t;
         NormalizedValue = Reversed ? 1f - t : t;
     }
 

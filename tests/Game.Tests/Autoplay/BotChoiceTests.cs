@@ -3,6 +3,7 @@ using PizzaShop.Autoplay;
 using PizzaShop.Autoplay.Activities;
 using PizzaShop.Game.Floor;
 using PizzaShop.Game.Scene;
+using PizzaShop.Game.Screens;
 using PizzaShop.Platform.Scene;
 using PizzaShop.Session;
 
@@ -90,13 +91,15 @@ public class BotChoiceTests
         Assert.Equal(expected, shop.Bot.Preferred()?.Name);
     }
 
-    /// <summary>The shipped shop for a returning player, a frame in, with a bot that has not acted yet.</summary>
+    /// <summary>The shipped shop for a returning player, past its loading screen, with a bot that has not acted yet.</summary>
     private sealed class ChoiceShop
     {
         public ChoiceShop()
         {
             var session = GameSession.Start(new GameSessionOptions { StartStep = 10 });
-            session.Headless(60).RunFrames(2);
+            // A loading screen that is over at once hands the joystick over without letting the shop move on.
+            session.World.FindObjectOfType<LoadingManager>()!.fillDuration = 0.01f;
+            session.Headless(60).RunFrames(3);
             World = session.World;
             Bot = new AutoplayBot(World, session.Input, session.Seed);
             Chairs = [.. World.FindObjectsOfType<Chair>()];

@@ -57,7 +57,7 @@ public class BotControlTests
         GameObject settings = world.FindObjectOfType<SettingsPanel>(includeInactive: true)!.GameObject;
         bot.Add(context => new OpenSettings(context, settings));
         HeadlessHost host = session.Headless(60);
-        host.RunSeconds(3);
+        host.RunSeconds(8);
         // Walking outranks it while the joystick is free.
         Assert.False(settings.ActiveSelf);
 

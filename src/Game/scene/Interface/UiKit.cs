@@ -25,7 +25,7 @@ internal static class UiKit
     /// <summary>An empty rectangle: a group, a filler or an anchor point.</summary>
     public static GameObject Rect(World world, string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size)
     {
-        GameObject gameObject = GameObject.CreateUi(world, name, parent);
+        var gameObject = GameObject.CreateUi(world, name, parent);
         var rect = (RectTransform)gameObject.Transform;
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = anchor;
         rect.SizeDelta = size;
@@ -40,7 +40,7 @@ internal static class UiKit
     /// <summary>An empty rectangle over the whole parent.</summary>
     public static GameObject Stretched(World world, string name, Transform parent)
     {
-        GameObject gameObject = GameObject.CreateUi(world, name, parent);
+        var gameObject = GameObject.CreateUi(world, name, parent);
         ((RectTransform)gameObject.Transform).Stretch();
         return gameObject;
     }
@@ -48,7 +48,7 @@ internal static class UiKit
     /// <summary>A strip along the top of its parent, the parent's full width.</summary>
     public static GameObject TopStrip(World world, string name, Transform parent, float height)
     {
-        GameObject gameObject = GameObject.CreateUi(world, name, parent);
+        var gameObject = GameObject.CreateUi(world, name, parent);
         var rect = (RectTransform)gameObject.Transform;
         rect.AnchorMin = new Vector2(0f, 1f);
         rect.AnchorMax = Vector2.One;

@@ -27,7 +27,7 @@ internal static class GameScreens
 
     private static GameObject Frame(World world, Transform parent, string name, string title, Action close)
     {
-        PopupFrame frame = PopupFrame.Build(world, name, parent, title, new Vector2(1200f, 760f), closable: true, offset: new Vector2(0f, -50f));
+        var frame = PopupFrame.Build(world, name, parent, title, new Vector2(1200f, 760f), closable: true, offset: new Vector2(0f, -50f));
         frame.Close!.OnClick.AddListener(close);
         return frame.Root;
     }

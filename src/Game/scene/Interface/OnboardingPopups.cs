@@ -11,7 +11,7 @@ internal static class OnboardingPopups
 {
     public static void Build(World world, Transform parent, CanvasUiManager hub)
     {
-        PopupFrame reward = PopupFrame.Build(world, "StartingRewardPanel", parent, "WELCOME!", new Vector2(820f, 640f), closable: false);
+        var reward = PopupFrame.Build(world, "StartingRewardPanel", parent, "WELCOME!", new Vector2(820f, 640f), closable: false);
         UiKit.Label(world, "Message", reward.Box, "Here is some money to open your shop.", UiPalette.BodyText, new Vector2(0f, 200f), new Vector2(720f, 60f));
         Image glow = UiKit.Icon(world, "Glow", reward.Box, UiSprites.Glow, new Vector2(0f, 40f), 320f);
         glow.Color = UiPalette.Gold;
@@ -22,7 +22,7 @@ internal static class OnboardingPopups
             .OnClick.AddListener(hub.Getreward);
         hub.StartingRewardPanel = reward.Root;
 
-        PopupFrame choice = PopupFrame.Build(world, "CharacterSelectPopup", parent, "CHOOSE YOUR CHEF", new Vector2(1000f, 680f), closable: false);
+        var choice = PopupFrame.Build(world, "CharacterSelectPopup", parent, "CHOOSE YOUR CHEF", new Vector2(1000f, 680f), closable: false);
         GameObject[] male = Card(world, choice.Box, hub, isMale: true, new Vector2(-220f, 30f));
         GameObject[] female = Card(world, choice.Box, hub, isMale: false, new Vector2(220f, 30f));
         hub.maleSelect = male;

@@ -43,7 +43,7 @@ internal static class FlightLayer
 
     private static Template IconGroup(string name, string sprite) => new(name, world =>
     {
-        GameObject group = GameObject.CreateUi(world, name);
+        var group = GameObject.CreateUi(world, name);
         ((RectTransform)group.Transform).SizeDelta = new Vector2(200f, 200f);
         for (int i = 0; i < IconsPerFlight; i++)
         {
@@ -55,7 +55,7 @@ internal static class FlightLayer
 
     private static Template Sparkle(string name, Color color) => new(name, world =>
     {
-        GameObject sparkle = GameObject.CreateUi(world, name);
+        var sparkle = GameObject.CreateUi(world, name);
         ((RectTransform)sparkle.Transform).SizeDelta = new Vector2(150f, 150f);
         Image glow = sparkle.AddComponent<Image>();
         glow.Sprite = UiSprites.Glow;
