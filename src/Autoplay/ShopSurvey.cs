@@ -1,4 +1,5 @@
 using System.Numerics;
+using PizzaShop.Game.Content;
 using PizzaShop.Game.Control;
 using PizzaShop.Game.Floor;
 using PizzaShop.Game.Progression;
@@ -80,7 +81,7 @@ internal sealed class ShopSurvey
         Keep(Stations, _spareStations);
         foreach (FoodSpawner station in _spawners)
         {
-            string food = station.isCoffeeSpawner ? "Coffee" : "Pizza";
+            string food = station.isCoffeeSpawner ? FoodNames.Coffee : FoodNames.Pizza;
             Stations.Add(Take(_spareStations, (station, food), static (s, key) => s.Spawner == key.station && s.FoodName == key.food) ?? new StationSpot(station, food));
         }
     }
@@ -139,15 +140,15 @@ internal sealed class ShopSurvey
             {
                 continue;
             }
-            if (zone.CompareTag("TrashBin"))
+            if (zone.CompareTag(Tags.TrashBin))
             {
                 TrashBins.Add(zone);
             }
-            else if (zone.CompareTag("FoodPlaceCollider") && zone.GetComponentInParent<FoodPlaceManager>() is { } shelf)
+            else if (zone.CompareTag(Tags.FoodPlaceCollider) && zone.GetComponentInParent<FoodPlaceManager>() is { } shelf)
             {
                 FindCounter(shelf)?.FoodPlaceZones.Add(zone);
             }
-            else if (zone.CompareTag("MoneyCollider") && zone.Transform.Parent is { } parent)
+            else if (zone.CompareTag(Tags.MoneyCollider) && zone.Transform.Parent is { } parent)
             {
                 // The same pairing the player's money logic uses: the zone serves what its parent holds.
                 if (parent.GameObject.GetComponentInChildren<BillingDesk>() is { } desk)
@@ -208,7 +209,7 @@ internal sealed class ShopSurvey
     public static Vector3 PickUpPoint(StationSpot station)
     {
         Transform t = station.Spawner.Transform;
-        return station.FoodName == "Coffee" ? t.Position : t.TransformPoint(PizzaSlideEnd);
+        return station.FoodName == FoodNames.Coffee ? t.Position : t.TransformPoint(PizzaSlideEnd);
     }
 
     /// <summary>The item waiting at the station that can be taken now, if any.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using PizzaShop.Game.Content;
 using PizzaShop.Game.Core;
 using PizzaShop.Game.Floor;
 using PizzaShop.Game.Screens;
@@ -116,15 +117,15 @@ public sealed class PlayerController : Behaviour
         string state;
         if (playerManager.collectedFood.Count > 0)
         {
-            state = isMoving ? "CarryRun" : "CarryIdle";
+            state = isMoving ? AnimationStates.CarryRun : AnimationStates.CarryIdle;
         }
         else if (isMoving)
         {
-            state = PrefKeys.P_Speed.Get(World.Prefs) < FastRunUpgrades ? "Run" : "FastRun";
+            state = PrefKeys.P_Speed.Get(World.Prefs) < FastRunUpgrades ? AnimationStates.Run : AnimationStates.FastRun;
         }
         else
         {
-            state = "Idle";
+            state = AnimationStates.Idle;
         }
         machine.Play(state);
     }
@@ -149,7 +150,7 @@ public sealed class PlayerController : Behaviour
         SoundManager.instance.Play_Clip(SoundManager.instance.Dance);
         yield return WaitForSeconds.Of(1f);
         SoundManager.instance.Play_Clip(SoundManager.instance.Stream);
-        (PrefKeys.Character.Get(World.Prefs) == 0 ? anim : anim2).Play("Dance");
+        (PrefKeys.Character.Get(World.Prefs) == 0 ? anim : anim2).Play(AnimationStates.Dance);
         yield return WaitForSeconds.Of(4f);
         emoji?.SetActive(false);
         CanvasUiManager.instance.HintPanel.SetActive(true);

@@ -1,3 +1,4 @@
+using PizzaShop.Game.Content;
 using PizzaShop.Game.Core;
 using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Physics;
@@ -51,7 +52,7 @@ public sealed class BillingDesk : Behaviour
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.CompareTag("Player"))
+        if (other.CompareTag(Tags.Player))
         {
             isPlayerOnCounter = true;
             if (Shelf?.shelfRenderer is { } marker)
@@ -60,7 +61,7 @@ public sealed class BillingDesk : Behaviour
             }
         }
         PlayerManager? stack = other.GetComponent<PlayerManager>();
-        if (stack is not null || other.CompareTag("Player"))
+        if (stack is not null || other.CompareTag(Tags.Player))
         {
             isplayer = true;
             playerManager1 = stack;
@@ -73,7 +74,7 @@ public sealed class BillingDesk : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag("Player"))
+        if (other.CompareTag(Tags.Player))
         {
             isPlayerOnCounter = false;
             if (Shelf?.shelfRenderer is { } marker)
@@ -81,7 +82,7 @@ public sealed class BillingDesk : Behaviour
                 marker.Color = Color.Black;
             }
         }
-        if (other.GetComponent<PlayerManager>() is not null || other.CompareTag("Player"))
+        if (other.GetComponent<PlayerManager>() is not null || other.CompareTag(Tags.Player))
         {
             isplayer = false;
             playerManager1 = null;

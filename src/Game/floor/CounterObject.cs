@@ -1,3 +1,4 @@
+using PizzaShop.Game.Content;
 using PizzaShop.Game.Core;
 using PizzaShop.Platform.Physics;
 using PizzaShop.Platform.Scene;
@@ -16,7 +17,7 @@ public sealed class CounterObject : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player"))
+        if (!other.CompareTag(Tags.Player))
         {
             return;
         }
@@ -32,7 +33,7 @@ public sealed class CounterObject : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.CompareTag("Player"))
+        if (!other.CompareTag(Tags.Player))
         {
             return;
         }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using PizzaShop.Game.Content;
 using PizzaShop.Game.Core;
 using PizzaShop.Game.Screens;
 using PizzaShop.Platform.Navigation;
@@ -104,7 +105,7 @@ public sealed class Customer : Behaviour
         agent = GetComponent<NavMeshAgent>()!;
         agent.UpdateRotation = true;
         GoToBillingCounter();
-        anim.Play("Walk");
+        anim.Play(AnimationStates.Walk);
     }
 
     private BillingDesk WalkInCounter()
@@ -156,7 +157,7 @@ public sealed class Customer : Behaviour
         }
         if (counterLook && ReachedDestinationOrGaveUp())
         {
-            anim.Play("Idle");
+            anim.Play(AnimationStates.Idle);
             if (target is not null)
             {
                 Transform.Rotation = target.Rotation;
@@ -168,11 +169,11 @@ public sealed class Customer : Behaviour
     /// <summary>Puts the picture of the shelf's item in the order bubble and shows it.</summary>
     public void ShowOrder(string shelfFoodName)
     {
-        if (shelfFoodName == "Pizza")
+        if (shelfFoodName == FoodNames.Pizza)
         {
             oderImage.Model = PizzaoderSprite;
         }
-        else if (shelfFoodName == "Coffee")
+        else if (shelfFoodName == FoodNames.Coffee)
         {
             oderImage.Model = CoffeeoderSprite;
         }
@@ -181,7 +182,7 @@ public sealed class Customer : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("CustomerCollider"))
+        if (other.CompareTag(Tags.CustomerCollider))
         {
             if (other.Transform.Parent?.GameObject.GetComponent<FoodPlaceManager>() is { } shelf)
             {
@@ -192,7 +193,7 @@ public sealed class Customer : Behaviour
                 Dialog.SetActive(true);
             }
         }
-        if (other.CompareTag("Exit"))
+        if (other.CompareTag(Tags.Exit))
         {
             other.GetComponentInParent<CustomerSpawner>()?.SpawnCustomer();
             Destroy(GameObject);
@@ -201,7 +202,7 @@ public sealed class Customer : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag("CustomerCollider"))
+        if (other.CompareTag(Tags.CustomerCollider))
         {
             Dialog.SetActive(false);
         }
@@ -315,7 +316,7 @@ public sealed class Customer : Behaviour
                 }
             }
         }
-        anim.Play("CarryWalk");
+        anim.Play(AnimationStates.CarryWalk);
         agent.SetDestination(seat.Transform.Position);
         chair = seat;
         billingDesk.customersForBilling.Remove(this);
@@ -372,7 +373,7 @@ public sealed class Customer : Behaviour
             return;
         }
         Transform.Rotation = chair.Transform.Rotation;
-        anim.Play("SitAndEat");
+        anim.Play(AnimationStates.SitAndEat);
         Vector3 foodPoint = chair.foodPos.Position;
         foreach (Food food in collectedFoods)
         {
@@ -436,7 +437,7 @@ public sealed class Customer : Behaviour
 
     public void GoToExit()
     {
-        anim.Play("Walk");
+        anim.Play(AnimationStates.Walk);
         agent.SetDestination(exitTransform.Position);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PizzaShop.Game.Content;
 using PizzaShop.Game.Control;
 using PizzaShop.Game.Core;
 using PizzaShop.Game.Screens;
@@ -72,7 +73,7 @@ public sealed class Food : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player") || !goToPlayer)
+        if (!other.CompareTag(Tags.Player) || !goToPlayer)
         {
             return;
         }
@@ -119,13 +120,13 @@ public sealed class Food : Behaviour
         Transform carrier = other.Transform;
         Transform.SetParent(carrier);
         stack.collectedFood.Add(this);
-        if (stack.collectedFood.Count == stack.maxFoodPlayerCarry && foodName == "Pizza" && other.GetComponent<Helper>() is null)
+        if (stack.collectedFood.Count == stack.maxFoodPlayerCarry && foodName == FoodNames.Pizza && other.GetComponent<Helper>() is null)
         {
             Log.Info("Player reached max food capacity!");
             other.GetComponent<Player>()?.Max?.SetActive(true);
         }
 
-        Transform anchor = carrier.GetChild(foodName == "Pizza" ? 1 : 2);
+        Transform anchor = carrier.GetChild(foodName == FoodNames.Pizza ? 1 : 2);
         foodCollectPos = anchor;
         targetPose = anchor;
         goToPlayer = false;
@@ -158,7 +159,7 @@ public sealed class Food : Behaviour
         {
             return false;
         }
-        int limit = foodName == "Garbage" && stack.identityType == IdentityType.Player ? PlayerGarbageLimit : stack.maxFoodPlayerCarry;
+        int limit = foodName == FoodNames.Garbage && stack.identityType == IdentityType.Player ? PlayerGarbageLimit : stack.maxFoodPlayerCarry;
         // Nothing can be picked up before the onboarding's pick-up lesson.
         return carried.Count < limit && Onboarding.Step(World.Prefs) >= OnboardingStep.PickUpPizza;
     }

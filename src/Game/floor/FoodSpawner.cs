@@ -1,4 +1,5 @@
 using System.Numerics;
+using PizzaShop.Game.Content;
 using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Physics;
 using PizzaShop.Platform.Rendering;
@@ -36,7 +37,7 @@ public sealed class FoodSpawner : Behaviour
             Invoke(nameof(SpawnCoffee), 0.5f);
             return;
         }
-        pizzaMachineAnim?.Play("On");
+        pizzaMachineAnim?.Play(AnimationStates.MachineOn);
         Invoke(nameof(SpawnPizza), 0.5f);
     }
 
@@ -56,7 +57,7 @@ public sealed class FoodSpawner : Behaviour
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.CompareTag("Player") && foodCircle is not null)
+        if (other.CompareTag(Tags.Player) && foodCircle is not null)
         {
             foodCircle.Color = Color.Green;
         }
@@ -64,7 +65,7 @@ public sealed class FoodSpawner : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag("Player") && foodCircle is not null)
+        if (other.CompareTag(Tags.Player) && foodCircle is not null)
         {
             foodCircle.Color = Color.Black;
         }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using PizzaShop.Game.Content;
 using PizzaShop.Game.Control;
 using PizzaShop.Game.Core;
 using PizzaShop.Game.Progression;
@@ -69,11 +70,11 @@ public sealed class Player : Behaviour
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.CompareTag("FoodPlaceCollider") && !_PlayerManager.isGarbageCollected)
+        if (other.CompareTag(Tags.FoodPlaceCollider) && !_PlayerManager.isGarbageCollected)
         {
             PlaceOneItem(other);
         }
-        if (other.CompareTag("MoneyCollider"))
+        if (other.CompareTag(Tags.MoneyCollider))
         {
             CollectFrom(other);
         }
@@ -206,22 +207,22 @@ public sealed class Player : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("BuyPoint"))
+        if (other.CompareTag(Tags.BuyPoint))
         {
             other.Transform.TweenScale(BuyPointEnteredScale, 0.3f).SetEase(Ease.OutBack);
             StopDelayedCheck();
             delayedAnimationRoutine = StartCoroutine(DelayedCheck(other));
             other.GetComponent<BuyPoint>()?.StartSpend();
         }
-        if (other.CompareTag("HelperSpawner"))
+        if (other.CompareTag(Tags.HelperSpawner))
         {
             other.GetComponent<HelperUpgradePoint>()?.OpenWindow();
         }
-        if (other.CompareTag("PlayerUpgradePoint"))
+        if (other.CompareTag(Tags.PlayerUpgradePoint))
         {
             other.GetComponent<PlayUpgradePoint>()?.OpenWindow();
         }
-        if (other.CompareTag("TargetZone"))
+        if (other.CompareTag(Tags.TargetZone))
         {
             ArrowMovement.Instance.SetArrowOpacity(0f);
         }
@@ -229,7 +230,7 @@ public sealed class Player : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag("BuyPoint"))
+        if (other.CompareTag(Tags.BuyPoint))
         {
             StopDelayedCheck();
             other.Transform.TweenScale(BuyPointLeftScale, 0.3f).SetEase(Ease.OutBack);
@@ -239,20 +240,20 @@ public sealed class Player : Behaviour
                 buyPoint.StopSpend();
             }
         }
-        if (other.CompareTag("HelperSpawner"))
+        if (other.CompareTag(Tags.HelperSpawner))
         {
             other.GetComponent<HelperUpgradePoint>()?.CloseWindow();
         }
-        if (other.CompareTag("PlayerUpgradePoint"))
+        if (other.CompareTag(Tags.PlayerUpgradePoint))
         {
             other.GetComponent<PlayUpgradePoint>()?.CloseWindow();
         }
-        if (other.CompareTag("TargetZone"))
+        if (other.CompareTag(Tags.TargetZone))
         {
             ArrowMovement.Instance.SetArrowOpacity(1f);
             CanvasUiManager.instance.HintPanel.SetActive(true);
         }
-        if (other.CompareTag("FoodPlaceCollider") && other.GetComponentInParent<FoodPlaceManager>()?.foodPlaceCircle is { } circle)
+        if (other.CompareTag(Tags.FoodPlaceCollider) && other.GetComponentInParent<FoodPlaceManager>()?.foodPlaceCircle is { } circle)
         {
             circle.Color = Color.Black;
         }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using PizzaShop.Game.Content;
 using PizzaShop.Game.Core;
 using PizzaShop.Game.Screens;
 using PizzaShop.Platform.Physics;
@@ -48,11 +49,11 @@ public sealed class PlayerManager : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("TrashBin"))
+        if (!other.CompareTag(Tags.TrashBin))
         {
             return;
         }
-        trashAnim?.SetTrigger("IsOpen");
+        trashAnim?.SetTrigger(AnimationStates.BinOpenTrigger);
         StartCoroutine(ThrowAway(other.Transform));
         if (GetComponent<Player>() is not null)
         {

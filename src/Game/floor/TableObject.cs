@@ -1,3 +1,4 @@
+using PizzaShop.Game.Content;
 using PizzaShop.Game.Core;
 using PizzaShop.Game.Screens;
 using PizzaShop.Platform.Physics;
@@ -31,7 +32,7 @@ public sealed class TableObject : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player"))
+        if (!other.CompareTag(Tags.Player))
         {
             return;
         }
@@ -55,7 +56,7 @@ public sealed class TableObject : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.CompareTag("Player"))
+        if (!other.CompareTag(Tags.Player))
         {
             return;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PizzaShop.Game.Content;
 using PizzaShop.Game.Floor;
 using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Scene;
@@ -18,7 +19,7 @@ internal sealed class AreaBuilder(World world, ShopTemplates templates, ShopMana
         // A station hands its food to the area's counter for the same food.
         foreach (FoodSpawner station in area.Stations)
         {
-            string food = station.isCoffeeSpawner ? "Coffee" : "Pizza";
+            string food = station.isCoffeeSpawner ? FoodNames.Coffee : FoodNames.Pizza;
             station.yourAreaFoodPlaceManager = area.Counters.Find(c => c.Shelf.shelfFoodName == food)?.Shelf;
         }
         // An area that a buy point opens stays closed until then.
@@ -75,7 +76,7 @@ internal sealed class AreaBuilder(World world, ShopTemplates templates, ShopMana
         spawner.exitTransform = Props.Empty(world, "ExitPoint", spawner.Transform, Vector3.Zero).Transform;
         spawner.exitTransform.Position = plan.Exit;
         // The exit zone is the spawner's child, so the spawner that sent a customer replaces it.
-        Props.Zone(world, "ExitZone", "Exit", spawner.Transform, Vector3.Zero, new Vector3(2f, 2f, 3f)).Transform.Position = plan.Exit;
+        Props.Zone(world, "ExitZone", Tags.Exit, spawner.Transform, Vector3.Zero, new Vector3(2f, 2f, 3f)).Transform.Position = plan.Exit;
         return spawner;
     }
 }

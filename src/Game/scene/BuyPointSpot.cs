@@ -1,4 +1,5 @@
 using System.Numerics;
+using PizzaShop.Game.Content;
 using PizzaShop.Game.Progression;
 using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Physics;
@@ -25,7 +26,7 @@ internal static class BuyPointSpot
 
     public static BuyPoint Build(World world, Transform parent, BuyPointPlan plan)
     {
-        var root = new GameObject(world, $"BuyPoint{plan.SrNo}", parent) { Tag = "BuyPoint" };
+        var root = new GameObject(world, $"BuyPoint{plan.SrNo}", parent) { Tag = Tags.BuyPoint };
         Transform t = root.Transform;
         t.Position = plan.Position;
         t.LocalScale = new Vector3(RestScale, 1f, RestScale);
@@ -34,7 +35,7 @@ internal static class BuyPointSpot
         volume.Size = new Vector3(PadSize * 0.8f, 2f, PadSize * 0.8f);
         volume.Center = new Vector3(0f, 1f, 0f);
 
-        MeshRenderer pad = Props.Model(world, "Pad", t, Vector3.Zero, Color.White);
+        MeshRenderer pad = Props.Model(world, ModelNames.Pad, t, Vector3.Zero, Color.White);
         pad.SecondaryColor = PadBlue;
 
         // Lying flat, the bar's local y runs up the screen; its y scale is the payment progress.
@@ -42,14 +43,14 @@ internal static class BuyPointSpot
         fill.Transform.LocalRotation = QuaternionMath.Euler(90f, 0f, 0f);
         fill.Transform.LocalScale = new Vector3(1f, 0f, 1f);
         float fullLength = PadSize * 0.9f / BuyPoint.FullFill;
-        Props.Model(world, "Cube", fill.Transform, new Vector3(0f, fullLength * 0.5f, 0f), FillGreen, new Vector3(PadSize * 0.9f, fullLength, 0.02f));
+        Props.Model(world, ModelNames.Cube, fill.Transform, new Vector3(0f, fullLength * 0.5f, 0f), FillGreen, new Vector3(PadSize * 0.9f, fullLength, 0.02f));
 
         Props.Label(world, "Amount", t, new Vector3(0f, 0.7f, 0f), BuyPoint.FormatMoney(plan.Price), Color.White, 0.55f);
-        Props.Model(world, "Coin", t, new Vector3(0f, 1.25f, 0f), Gold, new Vector3(1.1f, 1.1f, 1.1f));
+        Props.Model(world, ModelNames.Coin, t, new Vector3(0f, 1.25f, 0f), Gold, new Vector3(1.1f, 1.1f, 1.1f));
 
         GameObject burst = Props.Empty(world, "UnlockBurst", t, new Vector3(0f, 0.5f, 0f));
         ParticleEffect particles = burst.AddComponent<ParticleEffect>();
-        particles.Kind = "Confetti";
+        particles.Kind = ParticleKinds.Confetti;
         particles.Duration = 1.5f;
 
         BuyPoint point = root.AddComponent<BuyPoint>();

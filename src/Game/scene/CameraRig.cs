@@ -1,4 +1,5 @@
 using System.Numerics;
+using PizzaShop.Game.Content;
 using PizzaShop.Game.Control;
 using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Rendering;
@@ -11,7 +12,7 @@ internal static class CameraRig
 {
     public static Camera Build(World world, PlayerRig player)
     {
-        var root = new GameObject(world, "Main Camera") { Tag = "MainCamera" };
+        var root = new GameObject(world, "Main Camera") { Tag = Tags.MainCamera };
         Camera camera = root.AddComponent<Camera>();
         camera.FieldOfView = ShopTuning.CameraFieldOfView;
         root.Transform.Rotation = QuaternionMath.Euler(ShopTuning.CameraPitch, ShopTuning.CameraYaw, 0f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PizzaShop.Game.Content;
 
 namespace PizzaShop.Game.Scene;
 
@@ -6,7 +7,7 @@ namespace PizzaShop.Game.Scene;
 public sealed record CounterPlan(Vector3 Position) : AreaPiece(Position)
 {
     /// <summary>The item its shelf takes: "Pizza" or "Coffee".</summary>
-    public string Food { get; init; } = "Pizza";
+    public string Food { get; init; } = FoodNames.Pizza;
 
     public int Capacity { get; init; } = ShopTuning.ShelfCapacity;
 

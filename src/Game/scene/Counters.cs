@@ -1,4 +1,5 @@
 using System.Numerics;
+using PizzaShop.Game.Content;
 using PizzaShop.Game.Floor;
 using PizzaShop.Game.Progression;
 using PizzaShop.Platform.Math;
@@ -21,30 +22,30 @@ internal static class Counters
         var root = new GameObject(world, plan.Food + "Counter", area);
         root.Transform.Position = plan.Position;
         Transform t = root.Transform;
-        ModelObject model = Props.Model(world, "Counter", t, new Vector3(-1f, 0f, 0f), CounterRed, shadow: true).GameObject.AddComponent<ModelObject>();
+        ModelObject model = Props.Model(world, ModelNames.Counter, t, new Vector3(-1f, 0f, 0f), CounterRed, shadow: true).GameObject.AddComponent<ModelObject>();
         model.Delay = plan.Delay;
-        Props.Model(world, "Counter", t, new Vector3(1f, 0f, 0f), CounterRed, shadow: true);
+        Props.Model(world, ModelNames.Counter, t, new Vector3(1f, 0f, 0f), CounterRed, shadow: true);
         Props.Solid(root, new Vector3(0f, 0.5f, 0f), new Vector3(4.2f, 1f, 1f));
 
         FoodPlaceManager shelf = Shelf(world, root, plan, model);
 
         // Behind the counter: where food is put down (left) and where the seller stands (right).
-        Props.Zone(world, "FoodPlace", "FoodPlaceCollider", t, layout.FoodPlace, new Vector3(1.8f, 2f, 1.4f));
+        Props.Zone(world, "FoodPlace", Tags.FoodPlaceCollider, t, layout.FoodPlace, new Vector3(1.8f, 2f, 1.4f));
         shelf.foodPlaceCircle = Props.FloorMarker(world, "FoodPlaceCircle", t, layout.FoodPlace, 1.3f);
         shelf.shelfRenderer = Props.FloorMarker(world, "SellerMarker", t, layout.Seller, 1.3f);
 
         BillingDesk desk = Desk(world, t, plan);
 
         // In front: where the first customer stands; to the right end: where the notes are collected.
-        Props.Zone(world, "CustomerZone", "CustomerCollider", t, layout.CustomerSpot, new Vector3(1.2f, 2f, 1.2f));
-        Props.Zone(world, "MoneyZone", "MoneyCollider", t, layout.Money, new Vector3(1.5f, 2f, 2.6f));
+        Props.Zone(world, "CustomerZone", Tags.CustomerCollider, t, layout.CustomerSpot, new Vector3(1.2f, 2f, 1.2f));
+        Props.Zone(world, "MoneyZone", Tags.MoneyCollider, t, layout.Money, new Vector3(1.5f, 2f, 2.6f));
         Props.FloorMarker(world, "MoneyMarker", t, layout.Money, 1.3f);
 
         ArrowZone(world, t);
 
         // The till appears when the onboarding reaches selling.
         GameObject foodBilling = Props.Empty(world, "FoodBilling", t, Vector3.Zero);
-        Props.Model(world, "Register", foodBilling.Transform, new Vector3(0.4f, layout.Top, 0f), Color.FromBytes(0x37, 0x47, 0x4F), yaw: 180f);
+        Props.Model(world, ModelNames.Register, foodBilling.Transform, new Vector3(0.4f, layout.Top, 0f), Color.FromBytes(0x37, 0x47, 0x4F), yaw: 180f);
         return new CounterParts(shelf, desk, foodBilling, plan);
     }
 
@@ -109,7 +110,7 @@ internal static class Counters
         arrowVolume.Size = new Vector3(5f, 2f, 3f);
         CounterObject counterArrow = arrowZone.AddComponent<CounterObject>();
         counterArrow.Arrow = Props.Empty(world, "Arrow", counter, new Vector3(0f, 2.6f, 0f));
-        counterArrow.arrowChild = Props.Model(world, "Arrow", counterArrow.Arrow.Transform, Vector3.Zero, ShopEnvironment.ArrowYellow).Transform;
+        counterArrow.arrowChild = Props.Model(world, ModelNames.Arrow, counterArrow.Arrow.Transform, Vector3.Zero, ShopEnvironment.ArrowYellow).Transform;
         counterArrow.arrowChild.LocalRotation = QuaternionMath.Euler(90f, 0f, 0f);
         counterArrow.Arrow.SetActive(false);
     }

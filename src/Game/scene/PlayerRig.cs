@@ -1,4 +1,5 @@
 using System.Numerics;
+using PizzaShop.Game.Content;
 using PizzaShop.Game.Control;
 using PizzaShop.Game.Core;
 using PizzaShop.Game.Floor;
@@ -31,14 +32,14 @@ internal sealed class PlayerRig
 
     public static PlayerRig Build(World world, Joystick joystick)
     {
-        var root = new GameObject(world, "Player") { Tag = "Player" };
+        var root = new GameObject(world, "Player") { Tag = Tags.Player };
         root.Transform.Position = ShopLayout.PlayerStart;
         Transform t = root.Transform;
 
         GameObject models = Props.Empty(world, "Models", t, Vector3.Zero);
-        MeshRenderer male = Props.Model(world, "Person", models.Transform, Vector3.Zero, Color.FromBytes(0xF4, 0x43, 0x36), shadow: true);
+        MeshRenderer male = Props.Model(world, ModelNames.Person, models.Transform, Vector3.Zero, Color.FromBytes(0xF4, 0x43, 0x36), shadow: true);
         male.SecondaryColor = Color.FromBytes(0x26, 0x32, 0x38);
-        MeshRenderer female = Props.Model(world, "Person", models.Transform, Vector3.Zero, Color.FromBytes(0xEC, 0x40, 0x7A), shadow: true);
+        MeshRenderer female = Props.Model(world, ModelNames.Person, models.Transform, Vector3.Zero, Color.FromBytes(0xEC, 0x40, 0x7A), shadow: true);
         female.SecondaryColor = Color.FromBytes(0x5E, 0x35, 0xB1);
         bool isFemale = PrefKeys.Character.Get(world.Prefs) != 0;
         male.GameObject.SetActive(!isFemale);
@@ -51,7 +52,7 @@ internal sealed class PlayerRig
         max.SetActive(false);
         GameObject emoji = Props.Empty(world, "EmojiParticle", t, new Vector3(0f, 2.2f, 0f));
         ParticleEffect confetti = emoji.AddComponent<ParticleEffect>();
-        confetti.Kind = "Confetti";
+        confetti.Kind = ParticleKinds.Confetti;
         confetti.Loop = true;
         emoji.SetActive(false);
         GameObject startPos = Props.Empty(world, "MoneyStart", t, new Vector3(0f, 1.2f, 0f));
@@ -81,7 +82,7 @@ internal sealed class PlayerRig
         controller.speed = ShopTuning.PlayerSpeed;
 
         var arrow = new GameObject(world, "GuideArrow");
-        Props.Model(world, "Arrow", arrow.Transform, new Vector3(0f, 0.05f, 1.2f), ShopEnvironment.ArrowYellow, new Vector3(1.2f, 1f, 1.2f));
+        Props.Model(world, ModelNames.Arrow, arrow.Transform, new Vector3(0f, 0.05f, 1.2f), ShopEnvironment.ArrowYellow, new Vector3(1.2f, 1f, 1.2f));
         return new PlayerRig(root, stack, arrow.Transform);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PizzaShop.Game.Content;
 using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Navigation;
 using PizzaShop.Platform.Scene;
@@ -26,10 +27,10 @@ internal static class ShopEnvironment
         float width = Right - Left;
         float depth = Back - Front;
 
-        Props.Model(world, "Cube", t, new Vector3(midX, FloorY - 0.06f, -14f), Grass, new Vector3(90f, 0.1f, 70f));
+        Props.Model(world, ModelNames.Cube, t, new Vector3(midX, FloorY - 0.06f, -14f), Grass, new Vector3(90f, 0.1f, 70f));
         // The road lies a little above the grass so the two never fight over the same depth.
-        Props.Model(world, "Cube", t, new Vector3(midX, FloorY - 0.025f, (Front + StreetFront) * 0.5f - 0.5f), Road, new Vector3(60f, 0.04f, 6f));
-        Props.Model(world, "Cube", t, new Vector3(midX, FloorY - 0.02f, midZ), Tiles, new Vector3(width, 0.04f, depth));
+        Props.Model(world, ModelNames.Cube, t, new Vector3(midX, FloorY - 0.025f, (Front + StreetFront) * 0.5f - 0.5f), Road, new Vector3(60f, 0.04f, 6f));
+        Props.Model(world, ModelNames.Cube, t, new Vector3(midX, FloorY - 0.02f, midZ), Tiles, new Vector3(width, 0.04f, depth));
 
         Wall3(world, t, "BackWall", new Vector3(midX, 0f, Back), new Vector3(width + WallThickness, WallHeight, WallThickness));
         Wall3(world, t, "LeftWall", new Vector3(Left, 0f, midZ), new Vector3(WallThickness, WallHeight, depth));
@@ -50,7 +51,7 @@ internal static class ShopEnvironment
 
         foreach (Vector3 spot in new[] { At(Left + 0.8f, Back - 0.8f), At(Right - 0.8f, Back - 0.8f), At(Left + 0.8f, Front + 0.8f), At(Right - 0.8f, Front + 0.8f) })
         {
-            GameObject plant = Props.Model(world, "Plant", t, spot, Color.FromBytes(0x66, 0xBB, 0x6A), shadow: true).GameObject;
+            GameObject plant = Props.Model(world, ModelNames.Plant, t, spot, Color.FromBytes(0x66, 0xBB, 0x6A), shadow: true).GameObject;
             Props.Solid(plant, new Vector3(0f, 0.5f, 0f), new Vector3(0.6f, 1f, 0.6f));
         }
     }
@@ -59,8 +60,8 @@ internal static class ShopEnvironment
     {
         var wall = new GameObject(world, name, parent);
         wall.Transform.Position = new Vector3(baseCenter.X, FloorY, baseCenter.Z);
-        Props.Model(world, "Cube", wall.Transform, new Vector3(0f, size.Y * 0.5f, 0f), Wall, size);
-        Props.Model(world, "Cube", wall.Transform, new Vector3(0f, size.Y + 0.04f, 0f), WallTop, new Vector3(size.X + 0.04f, 0.08f, size.Z + 0.04f));
+        Props.Model(world, ModelNames.Cube, wall.Transform, new Vector3(0f, size.Y * 0.5f, 0f), Wall, size);
+        Props.Model(world, ModelNames.Cube, wall.Transform, new Vector3(0f, size.Y + 0.04f, 0f), WallTop, new Vector3(size.X + 0.04f, 0.08f, size.Z + 0.04f));
         Props.Solid(wall, new Vector3(0f, size.Y * 0.5f, 0f), size);
     }
 
@@ -69,7 +70,7 @@ internal static class ShopEnvironment
     {
         var arrow = new GameObject(world, name);
         arrow.Transform.Position = floorSpot + new Vector3(0f, 2.6f, 0f);
-        Props.Model(world, "Arrow", arrow.Transform, Vector3.Zero, ArrowYellow).Transform.LocalRotation = QuaternionMath.Euler(90f, 0f, 0f);
+        Props.Model(world, ModelNames.Arrow, arrow.Transform, Vector3.Zero, ArrowYellow).Transform.LocalRotation = QuaternionMath.Euler(90f, 0f, 0f);
         arrow.SetActive(false);
         return arrow;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PizzaShop.Game.Content;
 using PizzaShop.Game.Floor;
 using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Navigation;
@@ -17,10 +18,10 @@ public sealed class ShopTemplates
     public ShopTemplates()
     {
         // The pizza's volume wakes switched off: it becomes pickable when its slide out of the oven ends.
-        Pizza = FoodTemplate("Pizza", Color.FromBytes(0xF0, 0xB2, 0x5A), pickableAtOnce: false);
-        Coffee = FoodTemplate("Coffee", Color.FromBytes(0x6D, 0x4C, 0x41), pickableAtOnce: true);
-        Garbage = FoodTemplate("Garbage", Color.FromBytes(0x79, 0x55, 0x48), pickableAtOnce: true);
-        Note = new Template("Money", w => NoteObject(w, "Money"));
+        Pizza = FoodTemplate(FoodNames.Pizza, Color.FromBytes(0xF0, 0xB2, 0x5A), pickableAtOnce: false);
+        Coffee = FoodTemplate(FoodNames.Coffee, Color.FromBytes(0x6D, 0x4C, 0x41), pickableAtOnce: true);
+        Garbage = FoodTemplate(FoodNames.Garbage, Color.FromBytes(0x79, 0x55, 0x48), pickableAtOnce: true);
+        Note = new Template(FoodNames.Note, w => NoteObject(w, FoodNames.Note));
         FlyingNote = new Template("FlyingMoney", w => NoteObject(w, "FlyingMoney"));
         Customer = new Template("Customer", BuildCustomer);
     }
@@ -44,7 +45,7 @@ public sealed class ShopTemplates
         var item = new GameObject(w, name);
         Food food = item.AddComponent<Food>();
         food.foodName = name;
-        food.isGarbageItem = name == "Garbage";
+        food.isGarbageItem = name == FoodNames.Garbage;
         food.speed = ShopTuning.FoodJumpSeconds;
         food.jumpPower = ShopTuning.FoodJumpHeight;
         BoxCollider volume = item.AddComponent<BoxCollider>();
@@ -63,14 +64,14 @@ public sealed class ShopTemplates
         var note = new GameObject(world, name);
         note.Transform.Rotation = QuaternionMath.Euler(0f, 90f, 0f);
         MeshRenderer renderer = note.AddComponent<MeshRenderer>();
-        renderer.Model = "Money";
+        renderer.Model = ModelNames.Money;
         renderer.Color = NoteGreen;
         return note;
     }
 
     private GameObject BuildCustomer(World world)
     {
-        var root = new GameObject(world, "Customer") { Tag = "Customer" };
+        var root = new GameObject(world, "Customer") { Tag = Tags.Customer };
         NavMeshAgent agent = root.AddComponent<NavMeshAgent>();
         agent.Speed = ShopTuning.CustomerSpeed;
         agent.Acceleration = ShopTuning.CustomerAcceleration;
@@ -82,13 +83,13 @@ public sealed class ShopTemplates
         body.Height = 1.8f;
         body.Center = new Vector3(0f, 0.9f, 0f);
 
-        MeshRenderer skin = Props.Model(world, "Person", root.Transform, Vector3.Zero, Color.White, shadow: true);
+        MeshRenderer skin = Props.Model(world, ModelNames.Person, root.Transform, Vector3.Zero, Color.White, shadow: true);
         skin.SecondaryColor = Color.FromBytes(0x3F, 0x51, 0xB5);
         Animator animator = skin.GameObject.AddComponent<Animator>();
 
         Customer customer = root.AddComponent<Customer>();
-        customer.PizzaoderSprite = "Pizza";
-        customer.CoffeeoderSprite = "Coffee";
+        customer.PizzaoderSprite = ModelNames.Pizza;
+        customer.CoffeeoderSprite = ModelNames.Coffee;
         customer.anim = animator;
         customer.skin = skin;
         customer.moneyTemplate = Note;
@@ -102,11 +103,11 @@ public sealed class ShopTemplates
         // The sign over the head: the order bubble with its picture, the count and the item icon.
         Transform sign = Props.Empty(world, "Sign", root.Transform, new Vector3(0f, 2.3f, 0f)).Transform;
         customer.Dialog = Props.Empty(world, "Dialog", sign, Vector3.Zero);
-        Props.Model(world, "Disc", customer.Dialog.Transform, Vector3.Zero, Color.White, new Vector3(0.9f, 1f, 0.9f));
+        Props.Model(world, ModelNames.Disc, customer.Dialog.Transform, Vector3.Zero, Color.White, new Vector3(0.9f, 1f, 0.9f));
         customer.oderImage = Props.Model(world, customer.PizzaoderSprite, customer.Dialog.Transform, new Vector3(0f, 0.05f, 0f), Color.FromBytes(0xF0, 0xB2, 0x5A));
         customer.Dialog.SetActive(false);
         customer.PizzaCountText = Props.Label(world, "Count", sign, new Vector3(0.35f, 0.5f, 0f), "1", Ink, 0.45f);
-        customer.Pizza_image = Props.Model(world, "Pizza", sign, new Vector3(-0.3f, 0.45f, 0f), Color.FromBytes(0xF0, 0xB2, 0x5A), new Vector3(0.6f, 0.6f, 0.6f)).GameObject;
+        customer.Pizza_image = Props.Model(world, ModelNames.Pizza, sign, new Vector3(-0.3f, 0.45f, 0f), Color.FromBytes(0xF0, 0xB2, 0x5A), new Vector3(0.6f, 0.6f, 0.6f)).GameObject;
         customer.NoSeatText = Props.Label(world, "NoSeat", sign, new Vector3(0f, 0.5f, 0f), "NO SEAT!", Color.FromBytes(0xE5, 0x39, 0x35), 0.4f).GameObject;
         customer.NoSeatText.SetActive(false);
         customer.Reaction = Props.Empty(world, "Reaction", sign, new Vector3(0f, 0.6f, 0f));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PizzaShop.Game.Content;
 using PizzaShop.Game.Floor;
 using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Physics;
@@ -23,10 +24,10 @@ internal static class Stations
     {
         var root = new GameObject(world, plan.IsCoffee ? "CoffeeStation" : "PizzaStation", area);
         root.Transform.Position = plan.Position;
-        Props.Model(world, plan.IsCoffee ? "CoffeeMachine" : "Oven", root.Transform, Vector3.Zero, Color.FromBytes(0xD9, 0x65, 0x3B), yaw: 90f, shadow: true);
+        Props.Model(world, plan.IsCoffee ? ModelNames.CoffeeMachine : ModelNames.Oven, root.Transform, Vector3.Zero, Color.FromBytes(0xD9, 0x65, 0x3B), yaw: 90f, shadow: true);
         Props.Solid(root, new Vector3(0f, 0.6f, 0f), new Vector3(1.4f, 1.2f, 1.5f));
         // The tray the item comes out onto, 1.39 to the machine's right.
-        Props.Model(world, "Cube", root.Transform, new Vector3(1.39f, TrayHeight * 0.5f - 0.02f, 0f), Color.FromBytes(0xB0, 0xBE, 0xC5), new Vector3(0.8f, TrayHeight - 0.04f, 0.8f));
+        Props.Model(world, ModelNames.Cube, root.Transform, new Vector3(1.39f, TrayHeight * 0.5f - 0.02f, 0f), Color.FromBytes(0xB0, 0xBE, 0xC5), new Vector3(0.8f, TrayHeight - 0.04f, 0.8f));
 
         var station = new GameObject(world, "Spawner", root.Transform);
         station.Transform.LocalPosition = plan.IsCoffee ? CoffeeSpot : new Vector3(0f, TrayHeight, 0f);
@@ -45,9 +46,9 @@ internal static class Stations
 
     public static TrashBinParts TrashBin(World world, Transform area, TrashBinPlan plan)
     {
-        var root = new GameObject(world, "TrashBin", area) { Tag = "TrashBin" };
+        var root = new GameObject(world, "TrashBin", area) { Tag = Tags.TrashBin };
         root.Transform.Position = plan.Position;
-        MeshRenderer bin = Props.Model(world, "TrashBin", root.Transform, Vector3.Zero, Color.FromBytes(0x43, 0xA0, 0x47), new Vector3(1.3f, 1.3f, 1.3f), shadow: true);
+        MeshRenderer bin = Props.Model(world, ModelNames.TrashBin, root.Transform, Vector3.Zero, Color.FromBytes(0x43, 0xA0, 0x47), new Vector3(1.3f, 1.3f, 1.3f), shadow: true);
         Animator lid = bin.GameObject.AddComponent<Animator>();
         BoxCollider volume = root.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
@@ -56,7 +57,7 @@ internal static class Stations
         var solid = new GameObject(world, "Body", root.Transform);
         Props.Solid(solid, new Vector3(0f, 0.6f, 0f), new Vector3(0.8f, 1.2f, 0.8f));
         GarbagePlaceManager place = root.AddComponent<GarbagePlaceManager>();
-        place.shelfFoodName = "Garbage";
+        place.shelfFoodName = FoodNames.Garbage;
         place.HelperPos = Props.Empty(world, "HelperPos", root.Transform, new Vector3(1.2f, 0f, 0f)).Transform;
         Props.FloorMarker(world, "TrashMarker", root.Transform, Vector3.Zero, 2.2f);
         return new TrashBinParts(root.Transform, lid);

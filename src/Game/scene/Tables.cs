@@ -1,4 +1,5 @@
 using System.Numerics;
+using PizzaShop.Game.Content;
 using PizzaShop.Game.Floor;
 using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Physics;
@@ -24,7 +25,7 @@ internal static class Tables
         var root = new GameObject(world, $"Table{seats}", area);
         root.Transform.Position = plan.Position;
         Transform t = root.Transform;
-        Props.Model(world, "Table", t, Vector3.Zero, Color.White, new Vector3(1.1f, 1f, 1.1f), shadow: true);
+        Props.Model(world, ModelNames.Table, t, Vector3.Zero, Color.White, new Vector3(1.1f, 1f, 1.1f), shadow: true);
         var solid = new GameObject(world, "Body", t);
         Props.Solid(solid, new Vector3(0f, 0.4f, 0f), new Vector3(1.1f, 0.8f, 1.1f));
         BoxCollider volume = root.AddComponent<BoxCollider>();
@@ -45,7 +46,7 @@ internal static class Tables
         }
 
         table.Arrow = Props.Empty(world, "Arrow", t, new Vector3(0f, 2.4f, 0f));
-        table.arrowChild = Props.Model(world, "Arrow", table.Arrow.Transform, Vector3.Zero, ShopEnvironment.ArrowYellow).Transform;
+        table.arrowChild = Props.Model(world, ModelNames.Arrow, table.Arrow.Transform, Vector3.Zero, ShopEnvironment.ArrowYellow).Transform;
         table.arrowChild.LocalRotation = QuaternionMath.Euler(90f, 0f, 0f);
         table.Arrow.SetActive(false);
 
@@ -58,7 +59,7 @@ internal static class Tables
             pile.slots.Add(Props.Empty(world, $"NoteSlot{i}", pileObject.Transform, slot).Transform);
         }
         table.moneyPile = pile;
-        Props.Zone(world, "MoneyZone", "MoneyCollider", t, MoneySpot, new Vector3(3f, 2f, 3f));
+        Props.Zone(world, "MoneyZone", Tags.MoneyCollider, t, MoneySpot, new Vector3(3f, 2f, 3f));
         table.HelperPos = Props.Empty(world, "HelperPos", t, new Vector3(0f, 0f, -1.6f)).Transform;
         return table;
     }
@@ -71,7 +72,7 @@ internal static class Tables
         var seat = new GameObject(world, "Chair", table);
         seat.Transform.LocalPosition = outward * ChairDistance;
         seat.Transform.LocalRotation = facing;
-        Props.Model(world, "Chair", seat.Transform, Vector3.Zero, Color.FromBytes(0xFF, 0x8A, 0x3D), shadow: true);
+        Props.Model(world, ModelNames.Chair, seat.Transform, Vector3.Zero, Color.FromBytes(0xFF, 0x8A, 0x3D), shadow: true);
         Chair chair = seat.AddComponent<Chair>();
         chair.foodPos = Props.Empty(world, "FoodPos", seat.Transform, Vector3.Zero).Transform;
         chair.foodPos.Position = table.Position + outward * 0.3f + new Vector3(0f, top + 0.02f, 0f);

@@ -1,3 +1,4 @@
+using PizzaShop.Game.Content;
 using PizzaShop.Game.Core;
 using PizzaShop.Platform.Audio;
 using PizzaShop.Platform.Math;
@@ -51,35 +52,35 @@ public sealed class SoundManager : Behaviour
 
     public Slider? Vibration_S;
 
-    // The effect library. Clip names equal the field names: the desktop host synthesises a sound per name.
-    public AudioClip Click = AudioClip.Named(nameof(Click), 0.1f);
-    public AudioClip CashBilling = AudioClip.Named(nameof(CashBilling), 0.45f);
-    public AudioClip FoodCollect = AudioClip.Named(nameof(FoodCollect), 0.2f);
-    public AudioClip FoodPlace = AudioClip.Named(nameof(FoodPlace), 0.2f);
-    public AudioClip Unlock = AudioClip.Named(nameof(Unlock), 0.9f);
-    public AudioClip BuyPoint = AudioClip.Named(nameof(BuyPoint), 0.5f);
-    public AudioClip MoneyCollect = AudioClip.Named(nameof(MoneyCollect), 0.25f);
-    public AudioClip Upgrade = AudioClip.Named(nameof(Upgrade), 0.7f);
-    public AudioClip Coin_Start = AudioClip.Named(nameof(Coin_Start), 0.35f);
-    public AudioClip Coin_End = AudioClip.Named(nameof(Coin_End), 0.15f);
-    public AudioClip Reward_Screen = AudioClip.Named(nameof(Reward_Screen), 1.2f);
-    public AudioClip Popup = AudioClip.Named(nameof(Popup), 0.25f);
-    public AudioClip LevelUp = AudioClip.Named(nameof(LevelUp), 1.5f);
-    public AudioClip Dance = AudioClip.Named(nameof(Dance), 2f);
-    public AudioClip Stream = AudioClip.Named(nameof(Stream), 1.5f);
-    public AudioClip NotEnough = AudioClip.Named(nameof(NotEnough), 0.4f);
-    public AudioClip Trash = AudioClip.Named(nameof(Trash), 0.4f);
-    public AudioClip Bell = AudioClip.Named(nameof(Bell), 0.8f);
-    public AudioClip Door = AudioClip.Named(nameof(Door), 0.5f);
-    public AudioClip TokenOpen = AudioClip.Named(nameof(TokenOpen), 0.6f);
-    public AudioClip Swipe = AudioClip.Named(nameof(Swipe), 0.3f);
-    public AudioClip Horn = AudioClip.Named(nameof(Horn), 0.6f);
+    // The effect library, named from the catalogue: the desktop host synthesises a sound per name.
+    public AudioClip Click = AudioClip.Named(ClipNames.Click, 0.1f);
+    public AudioClip CashBilling = AudioClip.Named(ClipNames.CashBilling, 0.45f);
+    public AudioClip FoodCollect = AudioClip.Named(ClipNames.FoodCollect, 0.2f);
+    public AudioClip FoodPlace = AudioClip.Named(ClipNames.FoodPlace, 0.2f);
+    public AudioClip Unlock = AudioClip.Named(ClipNames.Unlock, 0.9f);
+    public AudioClip BuyPoint = AudioClip.Named(ClipNames.BuyPoint, 0.5f);
+    public AudioClip MoneyCollect = AudioClip.Named(ClipNames.MoneyCollect, 0.25f);
+    public AudioClip Upgrade = AudioClip.Named(ClipNames.Upgrade, 0.7f);
+    public AudioClip Coin_Start = AudioClip.Named(ClipNames.CoinStart, 0.35f);
+    public AudioClip Coin_End = AudioClip.Named(ClipNames.CoinEnd, 0.15f);
+    public AudioClip Reward_Screen = AudioClip.Named(ClipNames.RewardScreen, 1.2f);
+    public AudioClip Popup = AudioClip.Named(ClipNames.Popup, 0.25f);
+    public AudioClip LevelUp = AudioClip.Named(ClipNames.LevelUp, 1.5f);
+    public AudioClip Dance = AudioClip.Named(ClipNames.Dance, 2f);
+    public AudioClip Stream = AudioClip.Named(ClipNames.Stream, 1.5f);
+    public AudioClip NotEnough = AudioClip.Named(ClipNames.NotEnough, 0.4f);
+    public AudioClip Trash = AudioClip.Named(ClipNames.Trash, 0.4f);
+    public AudioClip Bell = AudioClip.Named(ClipNames.Bell, 0.8f);
+    public AudioClip Door = AudioClip.Named(ClipNames.Door, 0.5f);
+    public AudioClip TokenOpen = AudioClip.Named(ClipNames.TokenOpen, 0.6f);
+    public AudioClip Swipe = AudioClip.Named(ClipNames.Swipe, 0.3f);
+    public AudioClip Horn = AudioClip.Named(ClipNames.Horn, 0.6f);
 
     /// <summary>
     /// The looping background music the music source is given by <see cref="Create"/>: the desktop's
     /// "Music" loop, eight bars of four beats at 104 beats per minute.
     /// </summary>
-    public static AudioClip BackgroundMusic { get; } = AudioClip.Named("Music", 8 * 4 * 60f / 104f);
+    public static AudioClip BackgroundMusic { get; } = AudioClip.Named(ClipNames.Music, 8 * 4 * 60f / 104f);
 
     private IPreferenceStore Prefs => World.Prefs;
 

@@ -7,8 +7,12 @@ namespace PizzaShop.Platform.Scene;
 /// </summary>
 public sealed class GameObject
 {
+    /// <summary>The tag of an object nobody tagged.</summary>
+    public const string DefaultTag = "Untagged";
+
     private readonly List<Component> _components = new(4);
     private bool _activeSelf = true;
+    private string _tag = DefaultTag;
 
     public GameObject(World world, string name = "GameObject", Transform? parent = null)
         : this(world, name, parent, static gameObject => new Transform(gameObject))
@@ -47,7 +51,16 @@ public sealed class GameObject
 
     public string Name { get; set; }
 
-    public string Tag { get; set; } = "Untagged";
+    /// <summary>The object's tag; one the world has not defined is logged as an error (see <see cref="TagRegistry"/>).</summary>
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            World.Tags.Check(value, "set on an object");
+            _tag = value;
+        }
+    }
 
     public int Layer { get; set; }
 
@@ -69,7 +82,11 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => _components;
 
-    public bool CompareTag(string tag) => Tag == tag;
+    public bool CompareTag(string tag)
+    {
+        World.Tags.Check(tag, "compared against");
+        return _tag == tag;
+    }
 
     /// <summary>Shows or hides the object; the enable, disable and creation steps follow at once.</summary>
     public void SetActive(bool value)

@@ -35,6 +35,7 @@ public sealed class World
         Log = services.Log;
         Log.FrameSource ??= () => Time.FrameCount;
         Random = new GameRandom(services.Seed);
+        Tags = new TagRegistry(Log);
         Lifecycle = new Lifecycle(this);
         Coroutines = new CoroutineScheduler(this);
         Invokes = new InvokeScheduler(this);
@@ -56,6 +57,9 @@ public sealed class World
     public GameRandom Random { get; }
 
     public DebugLog Log { get; }
+
+    /// <summary>The tags the game uses; see <see cref="TagRegistry"/>.</summary>
+    public TagRegistry Tags { get; }
 
     public IPreferenceStore Prefs => Services.Prefs;
 
