@@ -105,9 +105,17 @@ public sealed class AutoplayBot
         int unlocked = _world.GetSystem<GameStats>()?.BuyPointsUnlocked ?? 0;
         if (!_survey.Ready || Now >= _nextSurvey || unlocked != _unlockedAtSurvey)
         {
+            GameObject? player = _survey.PlayerObject;
             _survey.Scan(_world);
             _nextSurvey = Now + SurveyInterval;
             _unlockedAtSurvey = unlocked;
+            if (player is not null && _survey.PlayerObject != player)
+            {
+                // A new scene: the goal's objects are gone, and the new joystick never saw the finger go
+                // down, so a drag held on would steer from a base it does not have.
+                _hand.Release();
+                _current = null;
+            }
         }
     }
 

@@ -69,6 +69,30 @@ public class BotControlTests
         Assert.Equal(0, world.ExceptionCount);
     }
 
+    /// <summary>
+    /// Guards against a finger held down through a reload: the new joystick never saw it go down, steered
+    /// from a base it did not have, and the character walked off the wrong way until the walk was given up.
+    /// </summary>
+    [Fact]
+    public void AfterAReloadTheBotPlaysTheNewShopAtOnce()
+    {
+        (GameSession session, AutoplayBot bot) = StartShop();
+        World world = session.World;
+        HeadlessHost host = session.Headless(60);
+        // Mid-round: walking with the finger down, its goal among objects about to go.
+        host.RunSeconds(20);
+        Assert.True(session.Input.GetMouseButton(0));
+        world.ReloadScene();
+        host.RunFrames(2);
+
+        FoodPlaceManager shelf = world.FindObjectOfType<FoodPlaceManager>()!;
+        Assert.Empty(shelf.collectedFoods);
+        // A fresh round fills the new shelf in some 5 s.
+        Assert.True(host.RunUntil(() => shelf.collectedFoods.Count > 0, 10), bot.ToString());
+        Assert.Equal(0, bot.GoalsAbandoned);
+        Assert.Equal(0, world.ExceptionCount);
+    }
+
     [Fact]
     public void AWallInTheWayIsWalkedAround()
     {
