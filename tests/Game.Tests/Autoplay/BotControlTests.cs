@@ -70,8 +70,9 @@ public class BotControlTests
     }
 
     /// <summary>
-    /// Guards against a finger held down through a reload: the new joystick never saw it go down, steered
-    /// from a base it did not have, and the character walked off the wrong way until the walk was given up.
+    /// A reload mid-walk: the bot's goal pointed at objects that went, and a finger held through it would
+    /// steer the new joystick from a base it never saw (before the loading screen, the character walked off
+    /// the wrong way until the walk was given up). Now it plays the new shop at once.
     /// </summary>
     [Fact]
     public void AfterAReloadTheBotPlaysTheNewShopAtOnce()
@@ -81,8 +82,11 @@ public class BotControlTests
         HeadlessHost host = session.Headless(60);
         // Mid-round: walking with the finger down, its goal among objects about to go.
         host.RunSeconds(20);
-        Assert.True(session.Input.GetMouseButton(0));
+        Assert.True(host.RunUntil(() => session.Input.GetMouseButton(0), 20), bot.ToString());
         world.ReloadScene();
+        host.RunFrames(1);
+        // The new shop's loading screen is over at once, so what follows is the bot's own time.
+        world.FindObjectOfType<LoadingManager>()!.fillDuration = 0.01f;
         host.RunFrames(2);
 
         FoodPlaceManager shelf = world.FindObjectOfType<FoodPlaceManager>()!;
