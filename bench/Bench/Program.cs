@@ -1,11 +1,17 @@
 // Runs benchmarks by name: dotnet run --project bench/Bench -c Release -- <name> [args]
 // Add one line per benchmark to the table below.
+using PizzaShop.Bench.Harness;
+using PizzaShop.Bench.Navigation;
+using PizzaShop.Bench.Physics;
+using PizzaShop.Bench.Prefs;
+using PizzaShop.Bench.Tweening;
+
 var benchmarks = new Dictionary<string, Action<string[]>>(StringComparer.OrdinalIgnoreCase)
 {
-    ["prefs"] = PizzaShop.Bench.Prefs.PrefsBenchmark.Run,
-    ["tweens"] = PizzaShop.Bench.Tweening.TweenBenchmark.Run,
-    ["nav"] = PizzaShop.Bench.Navigation.NavBenchmark.Run,
-    ["physics"] = PizzaShop.Bench.Physics.PhysicsBenchmark.Run,
+    ["prefs"] = MicroBenchmarks.Of(typeof(PrefsFrameBenchmarks), typeof(PrefsSaveBenchmarks)),
+    ["tweens"] = MicroBenchmarks.Of(typeof(TweenUpdateBenchmarks), typeof(NoteFlightBenchmarks)),
+    ["nav"] = MicroBenchmarks.Of(typeof(NavBakeBenchmarks), typeof(NavQueryBenchmarks), typeof(NavAgentBenchmarks)),
+    ["physics"] = MicroBenchmarks.Of(typeof(PhysicsStepBenchmarks), typeof(PhysicsIndexBenchmarks), typeof(CharacterMoveBenchmarks)),
     ["shop"] = PizzaShop.Bench.Shop.ShopBenchmark.Run,
     ["render"] = PizzaShop.Bench.Render.RenderBenchmark.Run,
     ["draw"] = PizzaShop.Bench.Render.DrawBenchmark.Run,
