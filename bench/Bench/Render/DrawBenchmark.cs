@@ -39,7 +39,7 @@ public static class DrawBenchmark
         Raylib.SetTargetFPS(0);
         try
         {
-            using var painter = new ScreenPainter(new ModelLibrary(), message => Console.WriteLine(message));
+            using var painter = new ScreenPainter(new ModelLibrary(), message => Console.WriteLine(message), message => Console.WriteLine(message));
             Console.WriteLine($"first frame of an empty window {firstFrame:F0} ms after the process started");
             Console.WriteLine($"whole frames, {seconds:F1} s per turn, {turns} turns, medians");
             Shop(painter, seconds, turns);

@@ -22,9 +22,11 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
     private bool _disposed;
     private bool _applicationPaused;
 
-    public RaylibAudio(Action<string> info, Action<string> warn)
+    /// <param name="info">Where the absence of an audio device is told.</param>
+    /// <param name="error">Where a clip without a sound of its own is reported.</param>
+    public RaylibAudio(Action<string> info, Action<string> error)
     {
-        _library = new SoundLibrary(warn);
+        _library = new SoundLibrary(error);
         Raylib.InitAudioDevice();
         IsAvailable = Raylib.IsAudioDeviceReady();
         if (!IsAvailable)

@@ -1,33 +1,24 @@
+using PizzaShop.Game.Content;
+
 namespace PizzaShop.Desktop.Audio;
 
 /// <summary>
 /// Turns clips into WAV images, synthesising each clip once and keeping it. Effects are fitted to the
 /// clip's length (padded or cut with a fade), so what is heard ends when the game's audio source says it
-/// does; the music keeps its own seamless loop length. Names that mention "music" get the background
-/// loop, so the game may call its music clip what it likes; names with no recipe get a neutral blip and
-/// one warning.
+/// does; the music keeps its own seamless loop length. Clip names are the catalogue's
+/// (<see cref="ClipNames"/>), matched exactly; a name with no recipe gets a neutral blip and is reported
+/// as an error once.
 /// </summary>
 public sealed class SoundLibrary
 {
     private readonly Dictionary<(string Name, float Length), byte[]> _wavs = new();
     private readonly Dictionary<string, SampleBuffer> _rendered = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
-    private readonly Action<string> _warn;
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly Action<string> _error;
 
-    public SoundLibrary(Action<string> warn)
+    public SoundLibrary(Action<string> error)
     {
-        _warn = warn;
-    }
-
-    /// <summary>The recipe a clip name plays.</summary>
-    public static string RecipeFor(string clipName)
-    {
-        if (SoundRecipes.Has(clipName))
-        {
-            return clipName;
-        }
-
-        return clipName.Contains("music", StringComparison.OrdinalIgnoreCase) ? SoundRecipes.MusicName : clipName;
+        _error = error;
     }
 
     /// <summary>The WAV image of a clip; a length of 0 or less keeps the recipe's natural length.</summary>
@@ -38,13 +29,12 @@ public sealed class SoundLibrary
             return wav;
         }
 
-        string recipe = RecipeFor(clipName);
-        if (!SoundRecipes.Has(recipe) && _warned.Add(clipName))
+        if (!SoundRecipes.Has(clipName) && _reported.Add(clipName))
         {
-            _warn($"No sound recipe for clip '{clipName}'; it plays a neutral blip.");
+            _error($"No sound recipe for clip '{clipName}'; it plays a neutral blip.");
         }
 
-        SampleBuffer buffer = Rendered(recipe);
+        SampleBuffer buffer = Rendered(clipName);
         if (length > 0f && !buffer.Circular)
         {
             buffer = buffer.FittedTo(length);

@@ -1,40 +1,39 @@
+using PizzaShop.Game.Content;
 using static PizzaShop.Desktop.Audio.SampleBuffer;
 
 namespace PizzaShop.Desktop.Audio;
 
 /// <summary>
-/// How each of the game's sounds is made. Every clip the sound manager names has a recipe here: short,
-/// bright and easy to tell apart, in the key of C so that effects sit well over the music.
+/// How each of the game's sounds is made, one recipe per clip of the catalogue (<see cref="ClipNames"/>):
+/// short, bright and easy to tell apart, in the key of C so that effects sit well over the music.
 /// </summary>
 public static class SoundRecipes
 {
-    public const string MusicName = "Music";
-
     private static readonly Dictionary<string, Func<SampleBuffer>> Recipes = new(StringComparer.Ordinal)
     {
-        ["Click"] = Click,
-        ["CashBilling"] = CashBilling,
-        ["FoodCollect"] = FoodCollect,
-        ["FoodPlace"] = FoodPlace,
-        ["Unlock"] = Unlock,
-        ["BuyPoint"] = BuyPoint,
-        ["MoneyCollect"] = MoneyCollect,
-        ["Upgrade"] = Upgrade,
-        ["Coin_Start"] = CoinStart,
-        ["Coin_End"] = CoinEnd,
-        ["Reward_Screen"] = RewardScreen,
-        ["Popup"] = Popup,
-        ["LevelUp"] = LevelUp,
-        ["Dance"] = Dance,
-        ["Stream"] = Stream,
-        ["NotEnough"] = NotEnough,
-        ["Trash"] = Trash,
-        ["Bell"] = Bell,
-        ["Door"] = Door,
-        ["TokenOpen"] = TokenOpen,
-        ["Swipe"] = Swipe,
-        ["Horn"] = Horn,
-        [MusicName] = MusicLoop,
+        [ClipNames.Click] = Click,
+        [ClipNames.CashBilling] = CashBilling,
+        [ClipNames.FoodCollect] = FoodCollect,
+        [ClipNames.FoodPlace] = FoodPlace,
+        [ClipNames.Unlock] = Unlock,
+        [ClipNames.BuyPoint] = BuyPoint,
+        [ClipNames.MoneyCollect] = MoneyCollect,
+        [ClipNames.Upgrade] = Upgrade,
+        [ClipNames.CoinStart] = CoinStart,
+        [ClipNames.CoinEnd] = CoinEnd,
+        [ClipNames.RewardScreen] = RewardScreen,
+        [ClipNames.Popup] = Popup,
+        [ClipNames.LevelUp] = LevelUp,
+        [ClipNames.Dance] = Dance,
+        [ClipNames.Stream] = Stream,
+        [ClipNames.NotEnough] = NotEnough,
+        [ClipNames.Trash] = Trash,
+        [ClipNames.Bell] = Bell,
+        [ClipNames.Door] = Door,
+        [ClipNames.TokenOpen] = TokenOpen,
+        [ClipNames.Swipe] = Swipe,
+        [ClipNames.Horn] = Horn,
+        [ClipNames.Music] = MusicLoop,
     };
 
     /// <summary>Every clip name with a recipe, the music loop included.</summary>

@@ -93,9 +93,9 @@ public sealed class WindowHost
             Raylib.ToggleBorderlessWindowed();
         }
 
-        using var audio = new RaylibAudio(HostLog.Info, HostLog.Warning);
+        using var audio = new RaylibAudio(HostLog.Info, HostLog.Error);
         audio.Preload(SoundRecipes.Names);
-        using var painter = new ScreenPainter(new ModelLibrary(), HostLog.Warning);
+        using var painter = new ScreenPainter(new ModelLibrary(), HostLog.Warning, HostLog.Error);
 
         using var session = DesktopSession.Start(SceneChoice.For(_options), _options, audio, realClock: true, out StartFailure? failure);
         if (session is null)

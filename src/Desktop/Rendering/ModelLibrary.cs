@@ -1,13 +1,15 @@
 using System.Numerics;
+using PizzaShop.Game.Content;
 using PizzaShop.Desktop.Rendering.Characters;
 using static PizzaShop.Desktop.Rendering.PrimitiveKind;
 
 namespace PizzaShop.Desktop.Rendering;
 
 /// <summary>
-/// Every model the game can ask for by name. Primitives keep the sizes a Unity-style scene expects
-/// ("Cube" 1, "Sphere" 1 across, "Capsule" and "Cylinder" 2 tall, "Plane" 10 x 10, "Quad" 1 x 1); composed
-/// models stand on the floor at their origin and face +z. Names are matched exactly.
+/// One shape for every model of the game's catalogue (<see cref="ModelNames"/>), under the catalogue's
+/// names. Primitives keep the sizes a Unity-style scene expects ("Cube" 1, "Sphere" 1 across, "Capsule"
+/// and "Cylinder" 2 tall, "Plane" 10 x 10, "Quad" 1 x 1); composed models stand on the floor at their
+/// origin and face +z. Names are matched exactly.
 /// </summary>
 public sealed class ModelLibrary
 {
@@ -15,13 +17,13 @@ public sealed class ModelLibrary
 
     public ModelLibrary()
     {
-        AddPrimitive("Cube", Cube, Vector3.One);
-        AddPrimitive("Sphere", Sphere, Vector3.One);
-        AddPrimitive("Capsule", Capsule, Vector3.One);
-        AddPrimitive("Cylinder", Cylinder, new Vector3(1, 2, 1));
-        AddPrimitive("Plane", PrimitiveKind.Plane, new Vector3(10, 1, 10));
-        AddPrimitive("Quad", Quad, Vector3.One);
-        AddPrimitive("Disc", Disc, Vector3.One);
+        AddPrimitive(ModelNames.Cube, Cube, Vector3.One);
+        AddPrimitive(ModelNames.Sphere, Sphere, Vector3.One);
+        AddPrimitive(ModelNames.Capsule, Capsule, Vector3.One);
+        AddPrimitive(ModelNames.Cylinder, Cylinder, new Vector3(1, 2, 1));
+        AddPrimitive(ModelNames.Plane, PrimitiveKind.Plane, new Vector3(10, 1, 10));
+        AddPrimitive(ModelNames.Quad, Quad, Vector3.One);
+        AddPrimitive(ModelNames.Disc, Disc, Vector3.One);
 
         Add(PersonRig.Build());
         Add(PersonRig.BuildChef());
@@ -62,7 +64,7 @@ public sealed class ModelLibrary
 
     private static ModelDefinition Pizza()
     {
-        var b = new ModelBuilder("Pizza", Rgba.Hex("#F0B25A"), Rgba.Hex("#FFD54F"), Rgba.Hex("#E0452F"), Rgba.Hex("#4CAF50"));
+        var b = new ModelBuilder(ModelNames.Pizza, Rgba.Hex("#F0B25A"), Rgba.Hex("#FFD54F"), Rgba.Hex("#E0452F"), Rgba.Hex("#4CAF50"));
         b.Add(Cylinder, new Vector3(0, 0.025f, 0), new Vector3(0.56f, 0.05f, 0.56f), 0);
         b.Add(Torus, new Vector3(0, 0.05f, 0), new Vector3(0.52f, 0.45f, 0.52f), 0);
         b.Add(Disc, new Vector3(0, 0.066f, 0), new Vector3(0.46f, 1f, 0.46f), 1);
@@ -83,7 +85,7 @@ public sealed class ModelLibrary
 
     private static ModelDefinition PizzaBox()
     {
-        var b = new ModelBuilder("PizzaBox", Rgba.Hex("#E3A869"), Rgba.Hex("#E53935"));
+        var b = new ModelBuilder(ModelNames.PizzaBox, Rgba.Hex("#E3A869"), Rgba.Hex("#E53935"));
         b.Add(Cube, new Vector3(0, 0.05f, 0), new Vector3(0.6f, 0.1f, 0.6f), 0);
         b.Add(Cylinder, new Vector3(0, 0.1f, 0), new Vector3(0.3f, 0.01f, 0.3f), 1);
         return b.Secondary(1).Build();
@@ -91,7 +93,7 @@ public sealed class ModelLibrary
 
     private static ModelDefinition Coffee()
     {
-        var b = new ModelBuilder("Coffee", Rgba.Hex("#FFFFFF"), Rgba.Hex("#A0643C"), Rgba.Hex("#5D3A24"));
+        var b = new ModelBuilder(ModelNames.Coffee, Rgba.Hex("#FFFFFF"), Rgba.Hex("#A0643C"), Rgba.Hex("#5D3A24"));
         b.Add(Cylinder, new Vector3(0, 0.13f, 0), new Vector3(0.19f, 0.26f, 0.19f), 0);
         b.Add(Cylinder, new Vector3(0, 0.13f, 0), new Vector3(0.205f, 0.1f, 0.205f), 1);
         b.Add(Cylinder, new Vector3(0, 0.275f, 0), new Vector3(0.22f, 0.035f, 0.22f), 2);
@@ -101,7 +103,7 @@ public sealed class ModelLibrary
 
     private static ModelDefinition Money()
     {
-        var b = new ModelBuilder("Money", Rgba.Hex("#43B65A"), Rgba.Hex("#B9F0A8"), Rgba.Hex("#2E8B45"));
+        var b = new ModelBuilder(ModelNames.Money, Rgba.Hex("#43B65A"), Rgba.Hex("#B9F0A8"), Rgba.Hex("#2E8B45"));
         b.Add(Cube, new Vector3(0, 0.03f, 0), new Vector3(0.5f, 0.06f, 0.26f), 0);
         b.Add(Cube, new Vector3(0, 0.03f, 0), new Vector3(0.09f, 0.064f, 0.265f), 1);
         b.Add(Cylinder, new Vector3(0.15f, 0.062f, 0), new Vector3(0.09f, 0.004f, 0.09f), 2);
@@ -111,7 +113,7 @@ public sealed class ModelLibrary
 
     private static ModelDefinition Garbage()
     {
-        var b = new ModelBuilder("Garbage", Rgba.Hex("#D7CCC8"), Rgba.Hex("#8D6E63"));
+        var b = new ModelBuilder(ModelNames.Garbage, Rgba.Hex("#D7CCC8"), Rgba.Hex("#8D6E63"));
         b.Add(Sphere, new Vector3(0, 0.09f, 0), new Vector3(0.22f, 0.17f, 0.2f), 0, new Vector3(10, 30, 0));
         b.Add(Cube, new Vector3(0.08f, 0.07f, 0.05f), new Vector3(0.12f, 0.12f, 0.1f), 1, new Vector3(20, 40, 15));
         b.Add(Sphere, new Vector3(-0.07f, 0.06f, -0.06f), new Vector3(0.12f, 0.1f, 0.12f), 0);
@@ -120,7 +122,7 @@ public sealed class ModelLibrary
 
     private static ModelDefinition Chair()
     {
-        var b = new ModelBuilder("Chair", Rgba.Hex("#FF8A3D"), Rgba.Hex("#8D5A3B"));
+        var b = new ModelBuilder(ModelNames.Chair, Rgba.Hex("#FF8A3D"), Rgba.Hex("#8D5A3B"));
         b.Add(RoundedBox, new Vector3(0, 0.44f, 0), new Vector3(0.5f, 0.08f, 0.5f), 0);
         b.Add(RoundedBox, new Vector3(0, 0.74f, -0.22f), new Vector3(0.5f, 0.46f, 0.08f), 0);
         foreach (float x in (ReadOnlySpan<float>)[-0.2f, 0.2f])
@@ -136,7 +138,7 @@ public sealed class ModelLibrary
 
     private static ModelDefinition Table()
     {
-        var b = new ModelBuilder("Table", Rgba.Hex("#FFF3E0"), Rgba.Hex("#6D4C41"), Rgba.Hex("#E57373"));
+        var b = new ModelBuilder(ModelNames.Table, Rgba.Hex("#FFF3E0"), Rgba.Hex("#6D4C41"), Rgba.Hex("#E57373"));
         b.Add(RoundedBox, new Vector3(0, 0.74f, 0), new Vector3(1f, 0.07f, 1f), 0);
         b.Add(RoundedBox, new Vector3(0, 0.7f, 0), new Vector3(1.04f, 0.04f, 1.04f), 2);
         b.Add(Cylinder, new Vector3(0, 0.36f, 0), new Vector3(0.12f, 0.7f, 0.12f), 1);
@@ -146,7 +148,7 @@ public sealed class ModelLibrary
 
     private static ModelDefinition Sofa()
     {
-        var b = new ModelBuilder("Sofa", Rgba.Hex("#E2574C"), Rgba.Hex("#FF8A80"), Rgba.Hex("#5D4037"));
+        var b = new ModelBuilder(ModelNames.Sofa, Rgba.Hex("#E2574C"), Rgba.Hex("#FF8A80"), Rgba.Hex("#5D4037"));
         b.Add(RoundedBox, new Vector3(0, 0.22f, 0), new Vector3(1.6f, 0.36f, 0.7f), 0);
         b.Add(RoundedBox, new Vector3(0, 0.44f, 0.03f), new Vector3(1.36f, 0.12f, 0.6f), 1);
         b.Add(RoundedBox, new Vector3(0, 0.68f, -0.27f), new Vector3(1.6f, 0.6f, 0.18f), 0);
@@ -162,7 +164,7 @@ public sealed class ModelLibrary
 
     private static ModelDefinition Counter()
     {
-        var b = new ModelBuilder("Counter", Rgba.Hex("#E53935"), Rgba.Hex("#FFF8E1"), Rgba.Hex("#FFFFFF"), Rgba.Hex("#5D4037"));
+        var b = new ModelBuilder(ModelNames.Counter, Rgba.Hex("#E53935"), Rgba.Hex("#FFF8E1"), Rgba.Hex("#FFFFFF"), Rgba.Hex("#5D4037"));
         b.Add(RoundedBox, new Vector3(0, 0.48f, 0), new Vector3(2f, 0.9f, 0.8f), 0);
         b.Add(RoundedBox, new Vector3(0, 0.96f, 0), new Vector3(2.12f, 0.08f, 0.92f), 1);
         b.Add(Cube, new Vector3(0, 0.62f, 0.4f), new Vector3(1.9f, 0.1f, 0.02f), 2);
@@ -172,7 +174,7 @@ public sealed class ModelLibrary
 
     private static ModelDefinition Register()
     {
-        var b = new ModelBuilder("Register", Rgba.Hex("#37474F"), Rgba.Hex("#80DEEA"), Rgba.Hex("#CFD8DC"));
+        var b = new ModelBuilder(ModelNames.Register, Rgba.Hex("#37474F"), Rgba.Hex("#80DEEA"), Rgba.Hex("#CFD8DC"));
         b.Add(RoundedBox, new Vector3(0, 0.08f, 0), new Vector3(0.45f, 0.16f, 0.4f), 0);
         b.Add(Cube, new Vector3(0, 0.17f, 0.1f), new Vector3(0.38f, 0.03f, 0.16f), 2, new Vector3(-15, 0, 0));
         b.Add(RoundedBox, new Vector3(0, 0.32f, -0.1f), new Vector3(0.36f, 0.22f, 0.05f), 0, new Vector3(-10, 0, 0));
@@ -183,7 +185,7 @@ public sealed class ModelLibrary
     private static ModelDefinition Car()
     {
         var b = new ModelBuilder(
-            "Car",
+            ModelNames.Car,
             Rgba.Hex("#E53935"),
             Rgba.Hex("#B3E5FC"),
             Rgba.Hex("#263238"),
@@ -214,7 +216,7 @@ public sealed class ModelLibrary
 
     private static ModelDefinition TrashBin()
     {
-        var b = new ModelBuilder("TrashBin", Rgba.Hex("#43A047"), Rgba.Hex("#2E7D32"), Rgba.Hex("#FFFFFF"));
+        var b = new ModelBuilder(ModelNames.TrashBin, Rgba.Hex("#43A047"), Rgba.Hex("#2E7D32"), Rgba.Hex("#FFFFFF"));
         b.Add(Cylinder, new Vector3(0, 0.42f, 0), new Vector3(0.62f, 0.84f, 0.62f), 0);
         b.Add(Cylinder, new Vector3(0, 0.58f, 0), new Vector3(0.635f, 0.12f, 0.635f), 2);
         b.Add(Cylinder, new Vector3(0, 0.88f, 0), new Vector3(0.7f, 0.08f, 0.7f), 1);
@@ -224,7 +226,7 @@ public sealed class ModelLibrary
 
     private static ModelDefinition Oven()
     {
-        var b = new ModelBuilder("Oven", Rgba.Hex("#D9653B"), Rgba.Hex("#B0BEC5"), Rgba.Hex("#3E2723"), Rgba.Hex("#FFB300"));
+        var b = new ModelBuilder(ModelNames.Oven, Rgba.Hex("#D9653B"), Rgba.Hex("#B0BEC5"), Rgba.Hex("#3E2723"), Rgba.Hex("#FFB300"));
         b.Add(RoundedBox, new Vector3(0, 0.36f, 0), new Vector3(1.5f, 0.72f, 1.3f), 1);
         b.Add(Sphere, new Vector3(0, 0.72f, -0.05f), new Vector3(1.36f, 1.16f, 1.2f), 0);
         b.Add(Cylinder, new Vector3(0, 0.9f, 0.5f), new Vector3(0.62f, 0.14f, 0.46f), 2, new Vector3(90, 0, 0));
@@ -236,7 +238,7 @@ public sealed class ModelLibrary
 
     private static ModelDefinition CoffeeMachine()
     {
-        var b = new ModelBuilder("CoffeeMachine", Rgba.Hex("#546E7A"), Rgba.Hex("#CFD8DC"), Rgba.Hex("#263238"), Rgba.Hex("#FF7043"));
+        var b = new ModelBuilder(ModelNames.CoffeeMachine, Rgba.Hex("#546E7A"), Rgba.Hex("#CFD8DC"), Rgba.Hex("#263238"), Rgba.Hex("#FF7043"));
         b.Add(RoundedBox, new Vector3(0, 0.5f, -0.15f), new Vector3(0.9f, 1f, 0.5f), 0);
         b.Add(RoundedBox, new Vector3(0, 0.95f, 0.1f), new Vector3(0.9f, 0.2f, 0.6f), 0);
         b.Add(RoundedBox, new Vector3(0, 0.05f, 0.15f), new Vector3(0.8f, 0.1f, 0.5f), 1);
@@ -248,7 +250,7 @@ public sealed class ModelLibrary
 
     private static ModelDefinition Plant()
     {
-        var b = new ModelBuilder("Plant", Rgba.Hex("#66BB6A"), Rgba.Hex("#D4774A"), Rgba.Hex("#43A047"));
+        var b = new ModelBuilder(ModelNames.Plant, Rgba.Hex("#66BB6A"), Rgba.Hex("#D4774A"), Rgba.Hex("#43A047"));
         b.Add(Cylinder, new Vector3(0, 0.22f, 0), new Vector3(0.5f, 0.44f, 0.5f), 1);
         b.Add(Sphere, new Vector3(0, 0.75f, 0), new Vector3(0.7f, 0.7f, 0.7f), 0);
         b.Add(Sphere, new Vector3(0.18f, 1.02f, 0.05f), new Vector3(0.45f, 0.45f, 0.45f), 2);
@@ -258,7 +260,7 @@ public sealed class ModelLibrary
 
     private static ModelDefinition Arrow()
     {
-        var b = new ModelBuilder("Arrow", Rgba.Hex("#FFD600"));
+        var b = new ModelBuilder(ModelNames.Arrow, Rgba.Hex("#FFD600"));
         b.Add(RoundedBox, new Vector3(0, 0, -0.25f), new Vector3(0.32f, 0.1f, 0.6f), 0);
         b.Add(Wedge, new Vector3(0, 0, 0.28f), new Vector3(0.8f, 0.1f, 0.5f), 0);
         return b.Build();
@@ -267,14 +269,14 @@ public sealed class ModelLibrary
     // A flat ring one unit across lying on the floor; the game scales it to the zone and colours it.
     private static ModelDefinition Marker()
     {
-        var b = new ModelBuilder("Marker", Rgba.Hex("#00FF00"));
+        var b = new ModelBuilder(ModelNames.Marker, Rgba.Hex("#00FF00"));
         b.Add(Torus, new Vector3(0, 0.01f, 0), new Vector3(0.84f, 0.12f, 0.84f), 0);
         return b.Build();
     }
 
     private static ModelDefinition Pad()
     {
-        var b = new ModelBuilder("Pad", Rgba.Hex("#FFFFFF"), Rgba.Hex("#1E88E5"));
+        var b = new ModelBuilder(ModelNames.Pad, Rgba.Hex("#FFFFFF"), Rgba.Hex("#1E88E5"));
         b.Add(RoundedBox, new Vector3(0, 0.02f, 0), new Vector3(1.6f, 0.04f, 1.6f), 1);
         b.Add(RoundedBox, new Vector3(0, 0.025f, 0), new Vector3(1.4f, 0.04f, 1.4f), 0);
         return b.Secondary(1).Build();
@@ -282,7 +284,7 @@ public sealed class ModelLibrary
 
     private static ModelDefinition Coin()
     {
-        var b = new ModelBuilder("Coin", Rgba.Hex("#FFC107"), Rgba.Hex("#FFE082"));
+        var b = new ModelBuilder(ModelNames.Coin, Rgba.Hex("#FFC107"), Rgba.Hex("#FFE082"));
         b.Add(Cylinder, Vector3.Zero, new Vector3(0.4f, 0.06f, 0.4f), 0, new Vector3(90, 0, 0));
         b.Add(Cylinder, Vector3.Zero, new Vector3(0.26f, 0.065f, 0.26f), 1, new Vector3(90, 0, 0));
         return b.Secondary(1).Build();
@@ -290,7 +292,7 @@ public sealed class ModelLibrary
 
     private static ModelDefinition Door()
     {
-        var b = new ModelBuilder("Door", Rgba.Hex("#90A4AE"), Rgba.Hex("#B3E5FC"));
+        var b = new ModelBuilder(ModelNames.Door, Rgba.Hex("#90A4AE"), Rgba.Hex("#B3E5FC"));
         b.Add(Cube, new Vector3(0, 1.1f, 0), new Vector3(1f, 2.2f, 0.08f), 0);
         b.Add(Cube, new Vector3(0, 1.15f, 0), new Vector3(0.8f, 1.8f, 0.1f), 1);
         return b.Secondary(1).Build();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PizzaShop.Game.Content;
 using PizzaShop.Platform.Rendering;
 
 namespace PizzaShop.Desktop.Rendering;
@@ -6,16 +7,29 @@ namespace PizzaShop.Desktop.Rendering;
 /// <summary>
 /// Draws a playing <see cref="ParticleEffect"/> as a burst of small shapes whose paths are a pure function
 /// of the effect's object and its time since it started, so nothing is simulated or stored per frame.
-/// "Confetti" throws tumbling coloured flakes that fall; anything else sparkles in the effect's colour.
+/// Each kind of the catalogue's <see cref="ParticleKinds"/> has its look: confetti throws tumbling coloured
+/// flakes that fall, sparkles glitter in the effect's colour (also the look of a kind the host does not know).
 /// </summary>
 public sealed class ParticleDrawer
 {
     public const int ParticlesPerEffect = 28;
 
+    // Per kind: whether its particles are tumbling flakes (true) or sparkles.
+    private static readonly Dictionary<string, bool> Flakes = new(StringComparer.Ordinal)
+    {
+        [ParticleKinds.Confetti] = true,
+        [ParticleKinds.Sparkle] = false,
+    };
+
     private static readonly Rgba[] ConfettiColors =
     [
         Rgba.Hex("#FF5252"), Rgba.Hex("#FFD740"), Rgba.Hex("#69F0AE"), Rgba.Hex("#40C4FF"), Rgba.Hex("#E040FB"), Rgba.Hex("#FF9100"),
     ];
+
+    /// <summary>Every kind with a look of its own.</summary>
+    public static IReadOnlyCollection<string> Kinds => Flakes.Keys;
+
+    public static bool Draws(string kind) => Flakes.ContainsKey(kind);
 
     public void Draw(ParticleEffect effect, float now, DrawList target)
     {
@@ -25,7 +39,7 @@ public sealed class ParticleDrawer
         }
 
         Vector3 origin = effect.Transform.Position;
-        bool confetti = effect.Kind.Equals("Confetti", StringComparison.OrdinalIgnoreCase);
+        bool confetti = Flakes.TryGetValue(effect.Kind, out bool flakes) && flakes;
         var baseColor = new Rgba(effect.Color.R, effect.Color.G, effect.Color.B, 1f);
         float elapsed = now - start;
         uint seed = (uint)effect.GameObject.Id * 2654435761u;

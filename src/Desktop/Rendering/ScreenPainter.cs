@@ -16,11 +16,13 @@ public sealed class ScreenPainter : IDisposable
     private readonly WorldRenderer _world;
     private readonly CanvasRenderer _canvas;
 
-    public ScreenPainter(ModelLibrary models, Action<string> warn)
+    /// <param name="warn">Where a missing font is reported (the built-in one is used instead).</param>
+    /// <param name="error">Where a name the game uses and the host does not know is reported.</param>
+    public ScreenPainter(ModelLibrary models, Action<string> warn, Action<string> error)
     {
         Text = new TextRenderer(Path.Combine(AppContext.BaseDirectory, TextRenderer.DefaultFontFile), warn);
         _scene = new SceneRenderer(Text);
-        _world = new WorldRenderer(models, warn);
+        _world = new WorldRenderer(models, error);
         _canvas = new CanvasRenderer(Text);
     }
 

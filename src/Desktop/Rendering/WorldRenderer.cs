@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using PizzaShop.Game.Content;
 using PizzaShop.Platform.Rendering;
 using PizzaShop.Platform.Scene;
 using PlatformColor = PizzaShop.Platform.Math.Color;
@@ -10,7 +11,9 @@ namespace PizzaShop.Desktop.Rendering;
 /// Turns a world's scene into draw submissions each frame, reading and never changing it: every active,
 /// enabled <see cref="MeshRenderer"/> at its object's world transform (posed by the nearest
 /// <see cref="Animator"/> when its model has joints), every <see cref="TextMesh"/> as a billboard, every
-/// playing <see cref="ParticleEffect"/>, all seen through the world's main camera.
+/// playing <see cref="ParticleEffect"/>, all seen through the world's main camera. A model, person state or
+/// particle kind the host does not know is reported as an error once and drawn as a cube, an idle figure or
+/// sparkles, so the window still shows the scene.
 /// </summary>
 public sealed class WorldRenderer
 {
@@ -20,15 +23,17 @@ public sealed class WorldRenderer
     private readonly ModelLibrary _models;
     private readonly ConditionalWeakTable<Animator, AnimatorPose> _poses = new();
     private readonly HashSet<string> _unknownModels = new(StringComparer.Ordinal);
-    private readonly Action<string> _warn;
+    private readonly HashSet<string> _unknownStates = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _unknownParticles = new(StringComparer.Ordinal);
+    private readonly Action<string> _error;
     private readonly ParticleDrawer _particles = new();
     private DrawList? _target;
     private float _now;
 
-    public WorldRenderer(ModelLibrary models, Action<string> warn)
+    public WorldRenderer(ModelLibrary models, Action<string> error)
     {
         _models = models;
-        _warn = warn;
+        _error = error;
     }
 
     /// <summary>The view of the world's main camera; a default overview when the world has none.</summary>
@@ -80,6 +85,11 @@ public sealed class WorldRenderer
                     DrawText(text);
                     break;
                 case ParticleEffect { IsPlaying: true } effect:
+                    if (!ParticleDrawer.Draws(effect.Kind) && _unknownParticles.Add(effect.Kind))
+                    {
+                        _error($"No particle kind '{effect.Kind}' (on '{effect.GameObject.Name}'); drawing sparkles.");
+                    }
+
                     _particles.Draw(effect, _now, _target!);
                     break;
             }
@@ -97,10 +107,10 @@ public sealed class WorldRenderer
         {
             if (_unknownModels.Add(mesh.Model))
             {
-                _warn($"No model named '{mesh.Model}' (on '{mesh.GameObject.Name}'); drawing a cube.");
+                _error($"No model named '{mesh.Model}' (on '{mesh.GameObject.Name}'); drawing a cube.");
             }
 
-            model = _models.Get("Cube");
+            model = _models.Get(ModelNames.Cube);
         }
 
         Matrix4x4 world = mesh.Transform.LocalToWorldMatrix;
@@ -108,6 +118,11 @@ public sealed class WorldRenderer
         Characters.Pose? pose = null;
         if (model.IsAnimated && FindAnimator(mesh.GameObject) is { Enabled: true } animator)
         {
+            if (!Characters.PersonMotion.Poses(animator.State) && _unknownStates.Add(animator.State))
+            {
+                _error($"No motion for the animation state '{animator.State}' (on '{animator.GameObject.Name}'); standing idle.");
+            }
+
             pose = _poses.GetValue(animator, static _ => new AnimatorPose()).Evaluate(animator.State, animator.StateStartTime, animator.Speed, _now);
         }
 

@@ -1,3 +1,4 @@
+using PizzaShop.Game.Content;
 using System.Numerics;
 using PizzaShop.Platform.Rendering;
 using PizzaShop.Platform.Scene;
@@ -14,7 +15,7 @@ public sealed class OrbitWalker : Behaviour
     /// <summary>Radians per second.</summary>
     public float AngularSpeed { get; set; } = 0.5f;
 
-    public string Motion { get; set; } = "Run";
+    public string Motion { get; set; } = AnimationStates.Run;
 
     private float _angle;
 

@@ -1,3 +1,4 @@
+using PizzaShop.Game.Content;
 using System.Numerics;
 using PizzaShop.Desktop.Rendering;
 using PizzaShop.Platform.Rendering;
@@ -27,38 +28,38 @@ public static class TestWorld
 
     public static void Build(World world)
     {
-        GameObject player = Person(world, "Player", "Chef", new Vector3(1.2f, 0, -1.6f), Hex("#FF5252"), "CarryRun");
-        player.AddComponent(new OrbitWalker { Centre = new Vector3(1.2f, 0, -1.6f), Radii = new Vector2(2.6f, 2.2f), AngularSpeed = 0.45f, Motion = "CarryRun" });
-        Stack(world, player.Transform, "Pizza", 5);
+        GameObject player = Person(world, "Player", ModelNames.Chef, new Vector3(1.2f, 0, -1.6f), Hex("#FF5252"), AnimationStates.CarryRun);
+        player.AddComponent(new OrbitWalker { Centre = new Vector3(1.2f, 0, -1.6f), Radii = new Vector2(2.6f, 2.2f), AngularSpeed = 0.45f, Motion = AnimationStates.CarryRun });
+        Stack(world, player.Transform, ModelNames.Pizza, 5);
         Label(world, player.Transform, "MAX", new Vector3(0, 2.75f, 0), Hex("#FFEB3B"));
 
-        GameObject helper = Person(world, "Helper", "Person", new Vector3(4.2f, 0, 3.2f), Hex("#7E57C2"), "CarryIdle");
+        GameObject helper = Person(world, "Helper", ModelNames.Person, new Vector3(4.2f, 0, 3.2f), Hex("#7E57C2"), AnimationStates.CarryIdle);
         helper.GetComponent<MeshRenderer>()!.SecondaryColor = Hex("#263238");
-        Stack(world, helper.Transform, "Pizza", 3);
+        Stack(world, helper.Transform, ModelNames.Pizza, 3);
 
-        (string, string, float)[] queue = new[] { ("#26A69A", "Idle", 0.6f), ("#FFCA28", "Idle", -0.5f), ("#EC407A", "Walk", -1.6f) };
+        (string, string, float)[] queue = new[] { ("#26A69A", AnimationStates.Idle, 0.6f), ("#FFCA28", AnimationStates.Idle, -0.5f), ("#EC407A", AnimationStates.Walk, -1.6f) };
         foreach ((string? color, string? state, float z) in queue)
         {
-            GameObject customer = Person(world, "Customer", "Person", new Vector3(-1.3f, 0, z), Hex(color), state, yaw: 180);
-            if (state == "Idle")
+            GameObject customer = Person(world, "Customer", ModelNames.Person, new Vector3(-1.3f, 0, z), Hex(color), state, yaw: 180);
+            if (state == AnimationStates.Idle)
             {
                 Label(world, customer.Transform, z > 0 ? "2" : "1", new Vector3(0, 2.15f, 0), Color.White);
             }
         }
 
-        Person(world, "Diner", "Person", new Vector3(-4.6f, 0, -3.7f), Hex("#42A5F5"), "SitAndEat", yaw: 90);
-        Person(world, "Diner", "Person", new Vector3(-2.4f, 0, -3.7f), Hex("#66BB6A"), "SitAndEat", yaw: -90);
-        Person(world, "Dancer", "Person", new Vector3(3.4f, 0, -4.6f), Hex("#AB47BC"), "Dance");
-        GameObject runner = Person(world, "Runner", "Person", new Vector3(4.5f, 0, -1.5f), Hex("#FF7043"), "FastRun");
-        runner.AddComponent(new OrbitWalker { Centre = new Vector3(4.6f, 0, -2.2f), Radii = new Vector2(1.5f, 2.2f), AngularSpeed = -0.9f, Motion = "FastRun" });
+        Person(world, "Diner", ModelNames.Person, new Vector3(-4.6f, 0, -3.7f), Hex("#42A5F5"), AnimationStates.SitAndEat, yaw: 90);
+        Person(world, "Diner", ModelNames.Person, new Vector3(-2.4f, 0, -3.7f), Hex("#66BB6A"), AnimationStates.SitAndEat, yaw: -90);
+        Person(world, "Dancer", ModelNames.Person, new Vector3(3.4f, 0, -4.6f), Hex("#AB47BC"), AnimationStates.Dance);
+        GameObject runner = Person(world, "Runner", ModelNames.Person, new Vector3(4.5f, 0, -1.5f), Hex("#FF7043"), AnimationStates.FastRun);
+        runner.AddComponent(new OrbitWalker { Centre = new Vector3(4.6f, 0, -2.2f), Radii = new Vector2(1.5f, 2.2f), AngularSpeed = -0.9f, Motion = AnimationStates.FastRun });
 
-        GameObject car = Model(world, "Car", "Car", new Vector3(-9.5f, 0, 0), Hex("#1E88E5"), shadow: true);
+        GameObject car = Model(world, "Car", ModelNames.Car, new Vector3(-9.5f, 0, 0), Hex("#1E88E5"), shadow: true);
         car.AddComponent(new LaneDriver { From = new Vector3(-9.5f, 0, -13f), To = new Vector3(-9.5f, 0, 13f), Speed = 3f });
 
         Ground(world);
         Furniture(world);
 
-        GameObject arrow = Model(world, "Arrow", "Arrow", new Vector3(2.5f, 2.2f, 5.6f), Hex("#FFD600"), yaw: 0);
+        GameObject arrow = Model(world, "Arrow", ModelNames.Arrow, new Vector3(2.5f, 2.2f, 5.6f), Hex("#FFD600"), yaw: 0);
         arrow.Transform.Rotation = GameSpace.Euler(90, -90, 0);
         arrow.Transform.LocalScale = new Vector3(1.3f);
         arrow.AddComponent(new Hover());
@@ -66,7 +67,7 @@ public static class TestWorld
 
         var confetti = new GameObject(world, "Confetti");
         confetti.Transform.Position = new Vector3(3.4f, 0.5f, -4.6f);
-        confetti.AddComponent(new ParticleEffect { Kind = "Confetti", Duration = 2.5f, Loop = true }).Play();
+        confetti.AddComponent(new ParticleEffect { Kind = ParticleKinds.Confetti, Duration = 2.5f, Loop = true }).Play();
 
         var camera = new GameObject(world, "Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Rotation = GameSpace.Euler(35, 45, 0);
@@ -85,9 +86,9 @@ public static class TestWorld
         for (int i = 0; i < count; i++)
         {
             bool carrying = i % 2 == 1;
-            string state = carrying ? "CarryWalk" : "Walk";
+            string state = carrying ? AnimationStates.CarryWalk : AnimationStates.Walk;
             var centre = new Vector3(-5f + (random.NextSingle() * 10f), 0, -5f + (random.NextSingle() * 10f));
-            GameObject person = Person(world, "Crowd", "Person", centre, Hex(shirts[i % shirts.Length]), state);
+            GameObject person = Person(world, "Crowd", ModelNames.Person, centre, Hex(shirts[i % shirts.Length]), state);
             person.AddComponent(new OrbitWalker
             {
                 Centre = centre,
@@ -97,7 +98,7 @@ public static class TestWorld
             });
             if (carrying)
             {
-                Stack(world, person.Transform, "Pizza", 2);
+                Stack(world, person.Transform, ModelNames.Pizza, 2);
             }
         }
     }
@@ -151,11 +152,11 @@ public static class TestWorld
 
     private static void Ground(World world)
     {
-        Box(world, "Plane", new Vector3(0, -0.02f, 0), new Vector3(8, 1, 8), Hex("#8BD66B"));
-        Box(world, "Plane", new Vector3(-9.5f, -0.01f, 0), new Vector3(0.34f, 1, 6), Hex("#8A93A6"));
+        Box(world, ModelNames.Plane, new Vector3(0, -0.02f, 0), new Vector3(8, 1, 8), Hex("#8BD66B"));
+        Box(world, ModelNames.Plane, new Vector3(-9.5f, -0.01f, 0), new Vector3(0.34f, 1, 6), Hex("#8A93A6"));
         for (float z = -28f; z < 28f; z += 3f)
         {
-            Box(world, "Plane", new Vector3(-11f, 0, z), new Vector3(0.012f, 1, 0.14f), Color.White);
+            Box(world, ModelNames.Plane, new Vector3(-11f, 0, z), new Vector3(0.012f, 1, 0.14f), Color.White);
         }
 
         const float tile = 1.5f;
@@ -164,15 +165,15 @@ public static class TestWorld
             for (int j = 0; j < 10; j++)
             {
                 var centre = new Vector3(-7.5f + (tile * (i + 0.5f)), 0, -7.5f + (tile * (j + 0.5f)));
-                Box(world, "Plane", centre, new Vector3(tile / 10f, 1, tile / 10f), (i + j) % 2 == 0 ? FloorA : FloorB);
+                Box(world, ModelNames.Plane, centre, new Vector3(tile / 10f, 1, tile / 10f), (i + j) % 2 == 0 ? FloorA : FloorB);
             }
         }
 
         Color wall = Hex("#FFB35C");
-        Box(world, "Cube", new Vector3(7.75f, 1.2f, 0), new Vector3(0.5f, 2.4f, 15.5f), wall);
-        Box(world, "Cube", new Vector3(0, 1.2f, 7.75f), new Vector3(16f, 2.4f, 0.5f), wall);
-        Box(world, "Cube", new Vector3(7.75f, 2.45f, 0), new Vector3(0.6f, 0.12f, 15.6f), Color.White);
-        Box(world, "Cube", new Vector3(0, 2.45f, 7.75f), new Vector3(16.1f, 0.12f, 0.6f), Color.White);
+        Box(world, ModelNames.Cube, new Vector3(7.75f, 1.2f, 0), new Vector3(0.5f, 2.4f, 15.5f), wall);
+        Box(world, ModelNames.Cube, new Vector3(0, 1.2f, 7.75f), new Vector3(16f, 2.4f, 0.5f), wall);
+        Box(world, ModelNames.Cube, new Vector3(7.75f, 2.45f, 0), new Vector3(0.6f, 0.12f, 15.6f), Color.White);
+        Box(world, ModelNames.Cube, new Vector3(0, 2.45f, 7.75f), new Vector3(16.1f, 0.12f, 0.6f), Color.White);
     }
 
     private static void Furniture(World world)
@@ -184,33 +185,33 @@ public static class TestWorld
             Model(world, model, model, position, c, yaw, shadow);
         }
 
-        Put("Counter", new Vector3(-1.3f, 0, 2.2f), 180);
-        Put("Register", new Vector3(-0.7f, 1f, 2.2f), 180, shadow: false);
+        Put(ModelNames.Counter, new Vector3(-1.3f, 0, 2.2f), 180);
+        Put(ModelNames.Register, new Vector3(-0.7f, 1f, 2.2f), 180, shadow: false);
         for (int i = 0; i < 3; i++)
         {
-            Put("Pizza", new Vector3(-1.9f, 1f + (i * 0.09f), 2.2f), shadow: false);
+            Put(ModelNames.Pizza, new Vector3(-1.9f, 1f + (i * 0.09f), 2.2f), shadow: false);
         }
 
-        Put("Oven", new Vector3(4.2f, 0, 5.4f), 180);
-        Put("CoffeeMachine", new Vector3(6.4f, 0, 5.6f), 180);
-        Put("Coffee", new Vector3(6.4f, 0.1f, 5.25f), shadow: false);
-        Put("Counter", new Vector3(4.8f, 0, 1.3f), 90, "#29B6F6");
-        Put("TrashBin", new Vector3(6.6f, 0, -5.8f));
-        Put("Plant", new Vector3(6.8f, 0, 6.8f));
-        Put("Plant", new Vector3(-6.6f, 0, 6.8f));
+        Put(ModelNames.Oven, new Vector3(4.2f, 0, 5.4f), 180);
+        Put(ModelNames.CoffeeMachine, new Vector3(6.4f, 0, 5.6f), 180);
+        Put(ModelNames.Coffee, new Vector3(6.4f, 0.1f, 5.25f), shadow: false);
+        Put(ModelNames.Counter, new Vector3(4.8f, 0, 1.3f), 90, "#29B6F6");
+        Put(ModelNames.TrashBin, new Vector3(6.6f, 0, -5.8f));
+        Put(ModelNames.Plant, new Vector3(6.8f, 0, 6.8f));
+        Put(ModelNames.Plant, new Vector3(-6.6f, 0, 6.8f));
 
-        Put("Table", new Vector3(-3.5f, 0, -3.7f));
-        Put("Chair", new Vector3(-4.6f, 0, -3.7f), 90);
-        Put("Chair", new Vector3(-2.4f, 0, -3.7f), -90);
-        Put("Pizza", new Vector3(-3.8f, 0.78f, -3.7f), shadow: false);
-        Put("Coffee", new Vector3(-3.1f, 0.78f, -3.5f), shadow: false);
-        Put("Money", new Vector3(-3.4f, 0.78f, -4.1f), 20, shadow: false);
+        Put(ModelNames.Table, new Vector3(-3.5f, 0, -3.7f));
+        Put(ModelNames.Chair, new Vector3(-4.6f, 0, -3.7f), 90);
+        Put(ModelNames.Chair, new Vector3(-2.4f, 0, -3.7f), -90);
+        Put(ModelNames.Pizza, new Vector3(-3.8f, 0.78f, -3.7f), shadow: false);
+        Put(ModelNames.Coffee, new Vector3(-3.1f, 0.78f, -3.5f), shadow: false);
+        Put(ModelNames.Money, new Vector3(-3.4f, 0.78f, -4.1f), 20, shadow: false);
 
-        Put("Table", new Vector3(-3.5f, 0, 0.5f), 0, "#E1F5FE");
-        Put("Chair", new Vector3(-4.6f, 0, 0.5f), 90, "#26C6DA");
-        Put("Garbage", new Vector3(-4.6f, 0.5f, 0.5f), shadow: false);
-        Put("Sofa", new Vector3(-5.8f, 0, -6.4f));
-        Put("Table", new Vector3(-5.8f, 0, -5.2f));
+        Put(ModelNames.Table, new Vector3(-3.5f, 0, 0.5f), 0, "#E1F5FE");
+        Put(ModelNames.Chair, new Vector3(-4.6f, 0, 0.5f), 90, "#26C6DA");
+        Put(ModelNames.Garbage, new Vector3(-4.6f, 0.5f, 0.5f), shadow: false);
+        Put(ModelNames.Sofa, new Vector3(-5.8f, 0, -6.4f));
+        Put(ModelNames.Table, new Vector3(-5.8f, 0, -5.2f));
 
         for (int layer = 0; layer < 3; layer++)
         {
@@ -220,15 +221,15 @@ public static class TestWorld
                 {
                     if (layer < 2 || col < 2)
                     {
-                        Put("Money", new Vector3(0.5f + (row * 0.3f), 0.02f + (layer * 0.065f), 1.2f + (col * 0.55f)), 90, shadow: false);
+                        Put(ModelNames.Money, new Vector3(0.5f + (row * 0.3f), 0.02f + (layer * 0.065f), 1.2f + (col * 0.55f)), 90, shadow: false);
                     }
                 }
             }
         }
 
-        Put("Pad", new Vector3(2.5f, 0, 5.6f), 0, "#FFFFFF", shadow: false);
-        Put("Marker", new Vector3(-1.3f, 0.005f, 0.6f), 0, "#00FF00", shadow: false);
-        Put("Door", new Vector3(7.45f, 0, -4f), 90, shadow: false);
-        Put("Counter", new Vector3(-7.6f, 0, 0), 90, "#FFCA28");
+        Put(ModelNames.Pad, new Vector3(2.5f, 0, 5.6f), 0, "#FFFFFF", shadow: false);
+        Put(ModelNames.Marker, new Vector3(-1.3f, 0.005f, 0.6f), 0, "#00FF00", shadow: false);
+        Put(ModelNames.Door, new Vector3(7.45f, 0, -4f), 90, shadow: false);
+        Put(ModelNames.Counter, new Vector3(-7.6f, 0, 0), 90, "#FFCA28");
     }
 }

@@ -1,17 +1,13 @@
 using System.Buffers.Binary;
 using PizzaShop.Desktop.Audio;
+using PizzaShop.Game.Content;
 
 namespace PizzaShop.Desktop.Tests.Audio;
 
 public class SoundRecipeTests
 {
-    // The sound manager's effect library, in its declaration order.
-    private static readonly string[] Clips =
-    [
-        "Click", "CashBilling", "FoodCollect", "FoodPlace", "Unlock", "BuyPoint", "MoneyCollect", "Upgrade",
-        "Coin_Start", "Coin_End", "Reward_Screen", "Popup", "LevelUp", "Dance", "Stream", "NotEnough", "Trash",
-        "Bell", "Door", "TokenOpen", "Swipe", "Horn",
-    ];
+    // Every effect of the catalogue; the music loop has tests of its own.
+    private static readonly string[] Clips = [.. ClipNames.All.Where(name => name != ClipNames.Music)];
 
     public static TheoryData<string> GameClips() => new(Clips);
 
@@ -51,7 +47,7 @@ public class SoundRecipeTests
     [Fact]
     public void TheMusicLoopsWithoutASeam()
     {
-        SampleBuffer music = SoundRecipes.Render(SoundRecipes.MusicName);
+        SampleBuffer music = SoundRecipes.Render(ClipNames.Music);
         float[] s = music.Samples;
 
         Assert.True(music.Circular);
@@ -69,27 +65,29 @@ public class SoundRecipeTests
     }
 
     [Theory]
-    [InlineData("BackgroundMusic", SoundRecipes.MusicName)]
-    [InlineData("music", SoundRecipes.MusicName)]
-    [InlineData("Horn", "Horn")]
-    [InlineData("Whistle", "Whistle")]
-    public void ClipNamesPickTheirRecipe(string clip, string recipe)
+    // Names match exactly: a near miss of a real clip is as unknown as a made-up one.
+    [InlineData("Whistle")]
+    [InlineData("music")]
+    [InlineData("BackgroundMusic")]
+    [InlineData("Coin Start")]
+    public void AClipWithoutARecipePlaysABlipAndIsReportedOnce(string clip)
     {
-        Assert.Equal(recipe, SoundLibrary.RecipeFor(clip));
+        var errors = new List<string>();
+        var library = new SoundLibrary(errors.Add);
+
+        byte[] first = library.Wav(clip);
+        library.Wav(clip);
+        library.Wav(clip, 0.3f);
+
+        Assert.Single(errors);
+        Assert.Contains($"'{clip}'", errors[0]);
+        Assert.True(first.Length > WavFile.HeaderSize + 1000);
     }
 
     [Fact]
-    public void AClipWithoutARecipePlaysABlipAndIsReportedOnce()
+    public void EveryClipOfTheCatalogueHasItsOwnRecipeAndThereIsNoOther()
     {
-        var warnings = new List<string>();
-        var library = new SoundLibrary(warnings.Add);
-
-        byte[] first = library.Wav("Whistle");
-        library.Wav("Whistle");
-
-        Assert.Single(warnings);
-        Assert.Contains("Whistle", warnings[0]);
-        Assert.True(first.Length > WavFile.HeaderSize + 1000);
+        Assert.Equal(ClipNames.All.Order(StringComparer.Ordinal), SoundRecipes.Names.Order(StringComparer.Ordinal));
     }
 
     [Theory]
@@ -113,8 +111,8 @@ public class SoundRecipeTests
     {
         var library = new SoundLibrary(_ => { });
 
-        byte[] natural = library.Wav(SoundRecipes.MusicName);
-        byte[] claimed = library.Wav(SoundRecipes.MusicName, 5f);
+        byte[] natural = library.Wav(ClipNames.Music);
+        byte[] claimed = library.Wav(ClipNames.Music, 5f);
 
         Assert.Equal(natural.Length, claimed.Length);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PizzaShop.Desktop.Rendering;
+using PizzaShop.Game.Content;
 
 namespace PizzaShop.Desktop.Tests.Rendering;
 
@@ -7,28 +8,10 @@ public class ModelLibraryTests
 {
     private readonly ModelLibrary _library = new();
 
+    public static TheoryData<string> CatalogueModels() => new(ModelNames.All);
+
     [Theory]
-    [InlineData("Pizza")]
-    [InlineData("Coffee")]
-    [InlineData("Money")]
-    [InlineData("Garbage")]
-    [InlineData("Chair")]
-    [InlineData("Table")]
-    [InlineData("Sofa")]
-    [InlineData("Counter")]
-    [InlineData("Car")]
-    [InlineData("TrashBin")]
-    [InlineData("Oven")]
-    [InlineData("CoffeeMachine")]
-    [InlineData("Person")]
-    [InlineData("Chef")]
-    [InlineData("Arrow")]
-    [InlineData("Cube")]
-    [InlineData("Sphere")]
-    [InlineData("Capsule")]
-    [InlineData("Cylinder")]
-    [InlineData("Plane")]
-    [InlineData("Quad")]
+    [MemberData(nameof(CatalogueModels))]
     public void TheSceneCanAskForEveryModelByName(string name)
     {
         Assert.True(_library.TryGet(name, out ModelDefinition? model));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using PizzaShop.Desktop.Rendering;
 using PizzaShop.Desktop.Rendering.Characters;
+using PizzaShop.Game.Content;
 
 namespace PizzaShop.Desktop.Tests.Rendering;
 
@@ -8,11 +9,7 @@ public class PersonMotionTests
 {
     private static readonly ModelDefinition Person = PersonRig.Build();
 
-    public static TheoryData<string> AllStates() =>
-    [
-        PersonMotion.Idle, PersonMotion.Walk, PersonMotion.Run, PersonMotion.FastRun, PersonMotion.CarryIdle,
-        PersonMotion.CarryWalk, PersonMotion.CarryRun, PersonMotion.Dance, PersonMotion.SitAndEat,
-    ];
+    public static TheoryData<string> AllStates() => new(AnimationStates.PersonStates);
 
     [Theory]
     [MemberData(nameof(AllStates))]
@@ -31,7 +28,7 @@ public class PersonMotionTests
                 }
             }
 
-            if (!carrying && state != PersonMotion.SitAndEat)
+            if (!carrying && state != AnimationStates.SitAndEat)
             {
                 Assert.False(left.Z > 0.3f && right.Z > 0.3f, $"{state} at {t:F1}s: both hands held out as if carrying");
             }
@@ -39,11 +36,11 @@ public class PersonMotionTests
     }
 
     [Theory]
-    [InlineData(PersonMotion.Walk)]
-    [InlineData(PersonMotion.Run)]
-    [InlineData(PersonMotion.FastRun)]
-    [InlineData(PersonMotion.CarryRun)]
-    [InlineData(PersonMotion.CarryWalk)]
+    [InlineData(AnimationStates.Walk)]
+    [InlineData(AnimationStates.Run)]
+    [InlineData(AnimationStates.FastRun)]
+    [InlineData(AnimationStates.CarryRun)]
+    [InlineData(AnimationStates.CarryWalk)]
     public void MovingStatesSwingTheLegsAlternately(string state)
     {
         var pose = new Pose(PersonRig.JointCount);
@@ -67,7 +64,7 @@ public class PersonMotionTests
     {
         var joints = new Matrix4x4[PersonRig.JointCount];
         var pose = new Pose(PersonRig.JointCount);
-        PersonMotion.Evaluate(PersonMotion.SitAndEat, 0.9f, pose);
+        PersonMotion.Evaluate(AnimationStates.SitAndEat, 0.9f, pose);
         RigMath.ComputeJoints(Person.Joints, pose, joints);
 
         Vector3 hips = joints[PersonRig.Pelvis].Translation;
@@ -81,7 +78,7 @@ public class PersonMotionTests
     {
         var idle = new Pose(PersonRig.JointCount);
         var unknown = new Pose(PersonRig.JointCount);
-        PersonMotion.Evaluate(PersonMotion.Idle, 1.3f, idle);
+        PersonMotion.Evaluate(AnimationStates.Idle, 1.3f, idle);
         PersonMotion.Evaluate("Jump", 1.3f, unknown);
 
         Assert.Equal(idle.Rotations, unknown.Rotations);
@@ -90,10 +87,10 @@ public class PersonMotionTests
     [Fact]
     public void AskingForThePlayingStateDoesNotRestartIt()
     {
-        var player = new MotionPlayer(PersonMotion.Run);
+        var player = new MotionPlayer(AnimationStates.Run);
         player.Advance(0.5f);
 
-        player.Play(PersonMotion.Run);
+        player.Play(AnimationStates.Run);
         player.Advance(0.25f);
 
         Assert.Equal(0.75f, player.TimeInState, 4);
@@ -102,18 +99,18 @@ public class PersonMotionTests
     [Fact]
     public void ANewStateStartsFromTheOldPoseAndReachesItsOwnAfterTheBlend()
     {
-        var player = new MotionPlayer(PersonMotion.Idle);
+        var player = new MotionPlayer(AnimationStates.Idle);
         player.Advance(0.4f);
         var before = (Vector3[])player.Current.Rotations.Clone();
 
-        player.Play(PersonMotion.CarryIdle);
+        player.Play(AnimationStates.CarryIdle);
         player.Advance(0f);
         Assert.Equal(0f, player.TimeInState);
         Assert.Equal(before[PersonRig.ShoulderLeft].X, player.Current.Rotations[PersonRig.ShoulderLeft].X, 3);
 
         player.Advance(MotionPlayer.BlendTime);
         var target = new Pose(PersonRig.JointCount);
-        PersonMotion.Evaluate(PersonMotion.CarryIdle, player.TimeInState, target);
+        PersonMotion.Evaluate(AnimationStates.CarryIdle, player.TimeInState, target);
         Assert.Equal(target.Rotations, player.Current.Rotations);
     }
 

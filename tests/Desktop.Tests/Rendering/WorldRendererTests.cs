@@ -1,5 +1,6 @@
 using System.Numerics;
 using PizzaShop.Desktop.Rendering;
+using PizzaShop.Game.Content;
 using PizzaShop.Platform.Rendering;
 using PizzaShop.Platform.Scene;
 using Color = PizzaShop.Platform.Math.Color;
@@ -8,14 +9,14 @@ namespace PizzaShop.Desktop.Tests.Rendering;
 
 public class WorldRendererTests
 {
-    private readonly List<string> _warnings = [];
+    private readonly List<string> _errors = [];
     private readonly ModelLibrary _models = new();
     private readonly DrawList _list = new();
     private readonly WorldRenderer _renderer;
 
     public WorldRendererTests()
     {
-        _renderer = new WorldRenderer(_models, _warnings.Add);
+        _renderer = new WorldRenderer(_models, _errors.Add);
     }
 
     [Fact]
@@ -89,8 +90,38 @@ public class WorldRendererTests
         Submit(world);
 
         Assert.Equal(2, _list.Batch(PrimitiveKind.Cube).Count);
-        Assert.Single(_warnings);
-        Assert.Contains("Pizzza", _warnings[0]);
+        Assert.Single(_errors);
+        Assert.Contains("Pizzza", _errors[0]);
+    }
+
+    [Fact]
+    public void AnUnknownAnimationStateStandsIdleAndIsReportedOnce()
+    {
+        World world = Scene(w =>
+        {
+            Person(w, Vector3.Zero).GameObject.AddComponent<Animator>().Play("Wlak");
+            Person(w, Vector3.One).GameObject.AddComponent<Animator>().Play(AnimationStates.Walk);
+        });
+
+        Submit(world);
+        Submit(world);
+
+        Assert.Single(_errors);
+        Assert.Contains("'Wlak'", _errors[0]);
+    }
+
+    [Theory]
+    [InlineData(ParticleKinds.Confetti, 0)]
+    [InlineData(ParticleKinds.Sparkle, 0)]
+    [InlineData("confetti", 1)]
+    public void ParticleKindsAreMatchedExactlyAndAnUnknownOneIsReportedOnce(string kind, int errors)
+    {
+        World world = Scene(w => new GameObject(w, "burst").AddComponent(new ParticleEffect { Kind = kind, Loop = true }).Play());
+
+        Submit(world);
+        Submit(world);
+
+        Assert.Equal(errors, _errors.Count);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using PizzaShop.Game.Content;
 namespace PizzaShop.Desktop.Rendering.Characters;
 
 /// <summary>
@@ -14,7 +15,7 @@ public sealed class MotionPlayer
     private readonly Pose _target = new(PersonRig.JointCount);
     private float _blendLeft;
 
-    public MotionPlayer(string state = PersonMotion.Idle)
+    public MotionPlayer(string state = AnimationStates.Idle)
     {
         State = state;
         PersonMotion.Evaluate(state, 0f, Current);

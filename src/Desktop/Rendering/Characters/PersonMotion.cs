@@ -1,79 +1,84 @@
 using System.Numerics;
+using PizzaShop.Game.Content;
 
 namespace PizzaShop.Desktop.Rendering.Characters;
 
 /// <summary>
 /// Procedural limb motion of the person for each animation state the game asks for. Angles follow the
 /// game's convention: a negative x turn swings a hanging limb forward, a positive one backward.
-/// Unknown states fall back to <see cref="Idle"/> so a typo shows a standing figure rather than nothing.
+/// A state it does not pose stands idle (the renderer reports it as an error), so a typo shows a standing
+/// figure rather than nothing.
 /// </summary>
 public static class PersonMotion
 {
-    public const string Idle = "Idle";
-    public const string Walk = "Walk";
-    public const string Run = "Run";
-    public const string FastRun = "FastRun";
-    public const string CarryIdle = "CarryIdle";
-    public const string CarryWalk = "CarryWalk";
-    public const string CarryRun = "CarryRun";
-    public const string Dance = "Dance";
-    public const string SitAndEat = "SitAndEat";
-
     /// <summary>Shoulder pitch of the carrying states: arms held out in front, under the stack.</summary>
     public const float CarryArmPitch = -80f;
 
-    /// <summary>How far the hips drop in <see cref="SitAndEat"/>, so the seat of a chair meets them.</summary>
+    /// <summary>How far the hips drop in <see cref="AnimationStates.SitAndEat"/>, so the seat of a chair meets them.</summary>
     public const float SitDrop = 0.14f;
 
     private const float Tau = MathF.PI * 2f;
+
+    // One motion per state of the catalogue's person states, keyed by the catalogue's names.
+    private static readonly Dictionary<string, Action<Pose, float>> Motions = new(StringComparer.Ordinal)
+    {
+        [AnimationStates.Idle] = IdleMoves,
+        [AnimationStates.Walk] = static (pose, time) =>
+        {
+            Stride(pose, time, 1.7f, 28f, 30f, 0.03f, 3f);
+            SwingArms(pose, time, 1.7f, 24f);
+        },
+        [AnimationStates.Run] = static (pose, time) =>
+        {
+            Stride(pose, time, 2.5f, 45f, 65f, 0.06f, 9f);
+            SwingArms(pose, time, 2.5f, 50f);
+        },
+        [AnimationStates.FastRun] = static (pose, time) =>
+        {
+            Stride(pose, time, 3.1f, 55f, 80f, 0.08f, 15f);
+            SwingArms(pose, time, 3.1f, 62f);
+        },
+        [AnimationStates.CarryIdle] = static (pose, time) =>
+        {
+            Breathe(pose, time);
+            HoldArmsForward(pose, time, 0.5f, 2f);
+        },
+        [AnimationStates.CarryWalk] = static (pose, time) =>
+        {
+            Stride(pose, time, 1.7f, 28f, 30f, 0.03f, 1f);
+            HoldArmsForward(pose, time, 3.4f, 3f);
+        },
+        [AnimationStates.CarryRun] = static (pose, time) =>
+        {
+            Stride(pose, time, 2.5f, 42f, 60f, 0.05f, 5f);
+            HoldArmsForward(pose, time, 5f, 4f);
+        },
+        [AnimationStates.Dance] = DanceMoves,
+        [AnimationStates.SitAndEat] = SitAndEatMoves,
+    };
+
+    /// <summary>Every state with a motion of its own.</summary>
+    public static IReadOnlyCollection<string> States => Motions.Keys;
+
+    public static bool Poses(string state) => Motions.ContainsKey(state);
 
     /// <summary>Writes the pose of <paramref name="state"/> at <paramref name="time"/> seconds into it.</summary>
     public static void Evaluate(string state, float time, Pose pose)
     {
         pose.Clear();
-        switch (state)
-        {
-            case Walk:
-                Stride(pose, time, 1.7f, 28f, 30f, 0.03f, 3f);
-                SwingArms(pose, time, 1.7f, 24f);
-                break;
-            case Run:
-                Stride(pose, time, 2.5f, 45f, 65f, 0.06f, 9f);
-                SwingArms(pose, time, 2.5f, 50f);
-                break;
-            case FastRun:
-                Stride(pose, time, 3.1f, 55f, 80f, 0.08f, 15f);
-                SwingArms(pose, time, 3.1f, 62f);
-                break;
-            case CarryIdle:
-                Breathe(pose, time);
-                HoldArmsForward(pose, time, 0.5f, 2f);
-                break;
-            case CarryWalk:
-                Stride(pose, time, 1.7f, 28f, 30f, 0.03f, 1f);
-                HoldArmsForward(pose, time, 3.4f, 3f);
-                break;
-            case CarryRun:
-                Stride(pose, time, 2.5f, 42f, 60f, 0.05f, 5f);
-                HoldArmsForward(pose, time, 5f, 4f);
-                break;
-            case Dance:
-                DanceMoves(pose, time);
-                break;
-            case SitAndEat:
-                SitAndEatMoves(pose, time);
-                break;
-            default:
-                Breathe(pose, time);
-                float sway = 2f * MathF.Sin(Tau * 0.5f * time);
-                pose.Rotations[PersonRig.ShoulderLeft] = new Vector3(sway, 0, -7f);
-                pose.Rotations[PersonRig.ShoulderRight] = new Vector3(-sway, 0, 7f);
-                break;
-        }
+        (Motions.TryGetValue(state, out Action<Pose, float>? motion) ? motion : IdleMoves)(pose, time);
     }
 
     /// <summary>True for the states in which the arms hold a stack.</summary>
-    public static bool IsCarrying(string state) => state is CarryIdle or CarryWalk or CarryRun;
+    public static bool IsCarrying(string state) => state is AnimationStates.CarryIdle or AnimationStates.CarryWalk or AnimationStates.CarryRun;
+
+    private static void IdleMoves(Pose pose, float time)
+    {
+        Breathe(pose, time);
+        float sway = 2f * MathF.Sin(Tau * 0.5f * time);
+        pose.Rotations[PersonRig.ShoulderLeft] = new Vector3(sway, 0, -7f);
+        pose.Rotations[PersonRig.ShoulderRight] = new Vector3(-sway, 0, 7f);
+    }
 
     private static void Breathe(Pose pose, float time)
     {

@@ -1,3 +1,4 @@
+using PizzaShop.Game.Content;
 using System.Numerics;
 
 namespace PizzaShop.Desktop.Rendering.Characters;
@@ -31,10 +32,10 @@ public static class PersonRig
     public const int SlotShoes = 5;
     public const int SlotHat = 6;
 
-    public static ModelDefinition Build(string name = "Person") => Compose(name, chefHat: false);
+    public static ModelDefinition Build(string name = ModelNames.Person) => Compose(name, chefHat: false);
 
     /// <summary>The player's look: the person with a white chef's hat.</summary>
-    public static ModelDefinition BuildChef(string name = "Chef") => Compose(name, chefHat: true);
+    public static ModelDefinition BuildChef(string name = ModelNames.Chef) => Compose(name, chefHat: true);
 
     private static ModelDefinition Compose(string name, bool chefHat)
     {
