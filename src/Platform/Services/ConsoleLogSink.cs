@@ -9,6 +9,8 @@ public sealed class ConsoleLogSink(bool verbose) : ILogSink
         {
             return;
         }
+#pragma warning disable RS0030 // The one place the log reaches the console: this is the console sink.
         Console.Error.WriteLine(LogFormat.Line(entry));
+#pragma warning restore RS0030
     }
 }
