@@ -13,6 +13,7 @@ var benchmarks = new Dictionary<string, Action<string[]>>(StringComparer.Ordinal
     ["nav"] = MicroBenchmarks.Of(typeof(NavBakeBenchmarks), typeof(NavQueryBenchmarks), typeof(NavAgentBenchmarks)),
     ["physics"] = MicroBenchmarks.Of(typeof(PhysicsStepBenchmarks), typeof(PhysicsIndexBenchmarks), typeof(CharacterMoveBenchmarks)),
     ["shop"] = PizzaShop.Bench.Shop.ShopBenchmark.Run,
+    ["flight"] = PizzaShop.Bench.Shop.FlightBenchmark.Run,
     ["render"] = PizzaShop.Bench.Render.RenderBenchmark.Run,
     ["draw"] = PizzaShop.Bench.Render.DrawBenchmark.Run,
 };

@@ -64,7 +64,7 @@ public static class ShopBenchmark
             $"({allocating} of {settled.Length} frames allocate, the largest {Max(settled)} bytes); " +
             $"{GC.CollectionCount(0) - gen0} gen-0 and {GC.CollectionCount(2) - gen2} gen-2 collections; " +
             $"the bot's share {Mean(botBytes):F0} and {Mean(botBytes.AsSpan(settledFrom)):F1} bytes per frame; " +
-            $"bot: {run.Bot.GoalsStarted} goals, {run.Bot.GoalsAbandoned} given up"));
+            $"bot: {run.Bot!.GoalsStarted} goals, {run.Bot.GoalsAbandoned} given up"));
         Console.WriteLine(run.SummaryJson());
     }
 

@@ -6,9 +6,9 @@ using PizzaShop.Session;
 namespace PizzaShop.Bench.Shop;
 
 /// <summary>
-/// The first shop played headless by the autoplay bot (returning player, fixed seed, memory preferences,
-/// silent audio), one frame at a time, with the cost and the managed bytes of each frame and of the bot's
-/// share of it.
+/// The first shop headless (returning player, fixed seed, memory preferences, silent audio), played by the
+/// autoplay bot or left alone, one frame at a time, with the cost and the managed bytes of each frame and of
+/// the bot's share of it.
 /// </summary>
 internal sealed class ShopRun
 {
@@ -19,10 +19,14 @@ internal sealed class ShopRun
     private long _botStarted;
     private long _botBytesBefore;
 
-    public ShopRun()
+    public ShopRun(bool withBot = true)
     {
         _session = GameSession.Start(new GameSessionOptions { Seed = Seed, StartStep = 10, Audio = new SilentAudioService() });
         GameLoop loop = _session.Loop;
+        if (!withBot)
+        {
+            return;
+        }
         // The bot runs before the frame; the probes around it take its share.
         loop.AddBeforeFrame(_ =>
         {
@@ -37,7 +41,7 @@ internal sealed class ShopRun
         });
     }
 
-    public AutoplayBot Bot { get; }
+    public AutoplayBot? Bot { get; }
 
     /// <summary>Stopwatch ticks the bot took in the last frame.</summary>
     public long BotTicks { get; private set; }
