@@ -44,6 +44,9 @@ public sealed class DrawList
     /// <summary>When set, models wholly outside it are not queued.</summary>
     public ViewFrustum Frustum { get; set; }
 
+    /// <summary>When set, small round parts are drawn with their coarser meshes.</summary>
+    public DetailScale Detail { get; set; }
+
     public InstanceBatch Shadows => _shadows;
 
     public IReadOnlyList<TextLabel> Labels => _labels;
@@ -164,6 +167,12 @@ public sealed class DrawList
 
     private void Queue(PrimitiveKind mesh, in Matrix4x4 world, Rgba color)
     {
+        if (Detail.IsSet)
+        {
+            float size = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M31, world.M32, world.M33).Length());
+            mesh = Detail.Choose(mesh, new Vector3(world.M41, world.M42, world.M43), size);
+        }
+
         DrawPass pass = color.A < 0.999f ? DrawPass.Translucent : IsGround(mesh, world) ? DrawPass.Ground : DrawPass.Opaque;
         Batch(mesh, pass).Add(GameSpace.ToRaylib(world), color);
     }

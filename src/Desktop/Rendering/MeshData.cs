@@ -82,6 +82,36 @@ public sealed class MeshData
         return result;
     }
 
+    /// <summary>
+    /// Returns a copy in which vertices with the same position and normal are one (sphere poles, seams,
+    /// the joins of a capsule's halves): the same triangles and shading with fewer vertices to transform.
+    /// Texture coordinates are dropped to the first of each group; the lit shaders never read them.
+    /// </summary>
+    public MeshData Welded()
+    {
+        var result = new MeshData();
+        int[] map = new int[_positions.Count];
+        var seen = new Dictionary<(Vector3, Vector3), int>();
+        for (int i = 0; i < _positions.Count; i++)
+        {
+            (Vector3, Vector3) key = (Round(_positions[i]), Round(_normals[i]));
+            if (!seen.TryGetValue(key, out int index))
+            {
+                index = result.AddVertex(_positions[i], _normals[i], _uvs[i]);
+                seen.Add(key, index);
+            }
+
+            map[i] = index;
+        }
+
+        foreach (ushort i in _indices)
+        {
+            result._indices.Add((ushort)map[i]);
+        }
+
+        return result;
+    }
+
     /// <summary>True when the triangle's right-handed face normal agrees with its vertex normals.</summary>
     public bool IsCounterClockwise(int a, int b, int c)
     {
@@ -89,4 +119,7 @@ public sealed class MeshData
         Vector3 normal = _normals[a] + _normals[b] + _normals[c];
         return Vector3.Dot(face, normal) >= 0f;
     }
+
+    // Points a rounding error apart (sin of pi is not quite zero) count as one.
+    private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 4) + 0f, MathF.Round(v.Y, 4) + 0f, MathF.Round(v.Z, 4) + 0f);
 }

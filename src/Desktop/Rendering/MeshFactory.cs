@@ -10,11 +10,31 @@ public static class MeshFactory
 {
     public const int RoundSegments = 16;
 
-    public static MeshData Build(PrimitiveKind kind) => kind switch
+    /// <summary>The unit mesh of a primitive, with its duplicate vertices welded.</summary>
+    public static MeshData Build(PrimitiveKind kind) => Shape(kind).Welded();
+
+    /// <summary>
+    /// The primitive drawn in place of <paramref name="kind"/> when it is only a few pixels across on
+    /// screen: the same shape with fewer sides; kinds without a coarser form map to themselves.
+    /// </summary>
+    public static PrimitiveKind Coarser(PrimitiveKind kind) => kind switch
+    {
+        PrimitiveKind.Sphere => PrimitiveKind.SmallSphere,
+        PrimitiveKind.SmallSphere => PrimitiveKind.TinySphere,
+        PrimitiveKind.Capsule => PrimitiveKind.CoarseCapsule,
+        PrimitiveKind.Cylinder => PrimitiveKind.CoarseCylinder,
+        PrimitiveKind.Cone => PrimitiveKind.CoarseCone,
+        PrimitiveKind.Torus => PrimitiveKind.CoarseTorus,
+        PrimitiveKind.RoundedBox => PrimitiveKind.CoarseRoundedBox,
+        PrimitiveKind.Disc => PrimitiveKind.CoarseDisc,
+        _ => kind,
+    };
+
+    private static MeshData Shape(PrimitiveKind kind) => kind switch
     {
         PrimitiveKind.Cube => Cube(),
         PrimitiveKind.Cylinder => Cylinder(RoundSegments),
-        PrimitiveKind.Sphere => Sphere(8, 14),
+        PrimitiveKind.Sphere => Sphere(6, 12),
         PrimitiveKind.Capsule => Capsule(10, 2),
         PrimitiveKind.Cone => Cone(RoundSegments),
         PrimitiveKind.Torus => Torus(RoundSegments, 6, 0.1f),
@@ -24,6 +44,13 @@ public static class MeshFactory
         PrimitiveKind.Wedge => Wedge(),
         PrimitiveKind.RoundedBox => RoundedBox(3, 0.18f),
         PrimitiveKind.SmallSphere => Sphere(5, 8),
+        PrimitiveKind.TinySphere => Sphere(3, 6),
+        PrimitiveKind.CoarseCapsule => Capsule(6, 1),
+        PrimitiveKind.CoarseCylinder => Cylinder(8),
+        PrimitiveKind.CoarseCone => Cone(8),
+        PrimitiveKind.CoarseTorus => Torus(10, 4, 0.1f),
+        PrimitiveKind.CoarseRoundedBox => RoundedBox(1, 0.18f),
+        PrimitiveKind.CoarseDisc => Disc(6),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "No mesh for this primitive."),
     };
 

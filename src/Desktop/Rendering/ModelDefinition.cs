@@ -77,7 +77,7 @@ public sealed class ModelDefinition
         var max = new Vector3(float.MinValue);
         foreach (ModelPart part in parts)
         {
-            Vector3 half = part.Mesh == PrimitiveKind.Capsule ? new Vector3(0.5f, 1f, 0.5f) : new Vector3(0.5f);
+            Vector3 half = part.Mesh is PrimitiveKind.Capsule or PrimitiveKind.CoarseCapsule ? new Vector3(0.5f, 1f, 0.5f) : new Vector3(0.5f);
             Matrix4x4 m = part.Joint < 0 ? part.Local : part.Local * rest[part.Joint];
             for (int i = 0; i < 8; i++)
             {

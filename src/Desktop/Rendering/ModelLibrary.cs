@@ -71,13 +71,13 @@ public sealed class ModelLibrary
         ReadOnlySpan<Vector2> pepperoni = [new(0.1f, 0.08f), new(-0.12f, 0.06f), new(0.02f, -0.13f), new(-0.06f, -0.02f), new(0.13f, -0.07f)];
         foreach (Vector2 p in pepperoni)
         {
-            b.Add(Disc, new Vector3(p.X, 0.07f, p.Y), new Vector3(0.09f, 1f, 0.09f), 2);
+            b.Add(CoarseDisc, new Vector3(p.X, 0.07f, p.Y), new Vector3(0.09f, 1f, 0.09f), 2);
         }
 
         ReadOnlySpan<Vector2> basil = [new(-0.02f, 0.14f), new(-0.14f, -0.08f), new(0.08f, -0.01f)];
         foreach (Vector2 p in basil)
         {
-            b.Add(Disc, new Vector3(p.X, 0.072f, p.Y), new Vector3(0.05f, 1f, 0.035f), 3, new Vector3(0, p.X * 900f, 0));
+            b.Add(CoarseDisc, new Vector3(p.X, 0.072f, p.Y), new Vector3(0.05f, 1f, 0.035f), 3, new Vector3(0, p.X * 900f, 0));
         }
 
         return b.Secondary(1).Build();

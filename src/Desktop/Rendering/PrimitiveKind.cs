@@ -36,4 +36,25 @@ public enum PrimitiveKind
 
     /// <summary>A coarse sphere for small details (eyes, hands, leaves) where a smooth one wastes vertices.</summary>
     SmallSphere,
+
+    /// <summary>The coarsest sphere, for specks a few pixels across (eyes, noses, far details).</summary>
+    TinySphere,
+
+    /// <summary>A capsule with fewer sides, for limbs and far characters.</summary>
+    CoarseCapsule,
+
+    /// <summary>A cylinder with fewer sides.</summary>
+    CoarseCylinder,
+
+    /// <summary>A cone with fewer sides.</summary>
+    CoarseCone,
+
+    /// <summary>A ring with fewer segments.</summary>
+    CoarseTorus,
+
+    /// <summary>A box whose vertical edges are cut once instead of rounded (shoes, far furniture).</summary>
+    CoarseRoundedBox,
+
+    /// <summary>A disc with few sides, for toppings and other specks lying flat.</summary>
+    CoarseDisc,
 }

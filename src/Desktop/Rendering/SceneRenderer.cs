@@ -63,6 +63,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         List.Clear();
         List.Frustum = ViewFrustum.FromView(view, Raylib.GetScreenHeight() > 0 ? Raylib.GetScreenWidth() / (float)Raylib.GetScreenHeight() : 1f);
+        List.Detail = DetailScale.FromView(view, Raylib.GetScreenHeight());
         _camera = ToRaylibCamera(view);
         _nearFar = (view.Near, view.Far);
     }

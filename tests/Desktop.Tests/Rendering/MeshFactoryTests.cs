@@ -43,6 +43,11 @@ public class MeshFactoryTests
     [InlineData(PrimitiveKind.RoundedBox)]
     [InlineData(PrimitiveKind.Wedge)]
     [InlineData(PrimitiveKind.SmallSphere)]
+    [InlineData(PrimitiveKind.TinySphere)]
+    [InlineData(PrimitiveKind.CoarseCapsule)]
+    [InlineData(PrimitiveKind.CoarseCylinder)]
+    [InlineData(PrimitiveKind.CoarseCone)]
+    [InlineData(PrimitiveKind.CoarseRoundedBox)]
     public void SolidPrimitivesAreWoundCounterClockwiseSeenFromOutsideInRaylibSpace(PrimitiveKind kind)
     {
         // Judged from geometry alone (not from the normals), as OpenGL's culling judges it.
@@ -72,6 +77,7 @@ public class MeshFactoryTests
     [Theory]
     [InlineData(PrimitiveKind.Plane, 0f, 1f, 0f)]
     [InlineData(PrimitiveKind.Disc, 0f, 1f, 0f)]
+    [InlineData(PrimitiveKind.CoarseDisc, 0f, 1f, 0f)]
     [InlineData(PrimitiveKind.Quad, 0f, 0f, 1f)]
     public void FlatPrimitivesAreWoundTowardsTheirVisibleSide(PrimitiveKind kind, float x, float y, float z)
     {
@@ -92,6 +98,10 @@ public class MeshFactoryTests
     [InlineData(PrimitiveKind.Cone, 0.5f, 0.5f)]
     [InlineData(PrimitiveKind.RoundedBox, 0.5f, 0.5f)]
     [InlineData(PrimitiveKind.Wedge, 0.5f, 0.5f)]
+    [InlineData(PrimitiveKind.CoarseCapsule, 0.5f, 1f)]
+    [InlineData(PrimitiveKind.CoarseCylinder, 0.5f, 0.5f)]
+    [InlineData(PrimitiveKind.CoarseCone, 0.5f, 0.5f)]
+    [InlineData(PrimitiveKind.CoarseRoundedBox, 0.5f, 0.5f)]
     public void SolidPrimitivesFillTheirUnitBoxAndTheirNormalsPointOutward(PrimitiveKind kind, float halfWidth, float halfHeight)
     {
         MeshData mesh = MeshFactory.Build(kind);
@@ -123,5 +133,81 @@ public class MeshFactoryTests
         Assert.All(MeshFactory.Build(PrimitiveKind.Quad).Normals, n => Assert.Equal(-Vector3.UnitZ, n));
         Assert.All(MeshFactory.Build(PrimitiveKind.Disc).Normals, n => Assert.Equal(Vector3.UnitY, n));
         Assert.All(MeshFactory.Build(PrimitiveKind.Plane).Normals, n => Assert.Equal(Vector3.UnitY, n));
+    }
+
+    [Fact]
+    public void WeldingJoinsVerticesThatSharePositionAndNormalAndKeepsHardEdges()
+    {
+        // Two faces of a box meeting at an edge: the top face's two triangles share a diagonal, the side
+        // face meets the top along an edge whose normals differ, so that edge must stay doubled.
+        var mesh = new MeshData();
+        Vector3 a = new(0, 1, 0), b = new(1, 1, 0), c = new(1, 1, 1), d = new(0, 1, 1);
+        mesh.AddTriangle(mesh.AddVertex(a, Vector3.UnitY, default), mesh.AddVertex(b, Vector3.UnitY, default), mesh.AddVertex(c, Vector3.UnitY, default));
+        mesh.AddTriangle(mesh.AddVertex(a, Vector3.UnitY, default), mesh.AddVertex(c, Vector3.UnitY, default), mesh.AddVertex(d, Vector3.UnitY, default));
+        mesh.AddTriangle(mesh.AddVertex(a, -Vector3.UnitZ, default), mesh.AddVertex(b, -Vector3.UnitZ, default), mesh.AddVertex(new Vector3(0, 0, 0), -Vector3.UnitZ, default));
+
+        MeshData welded = mesh.Welded();
+
+        Assert.Equal(4 + 3, welded.VertexCount);
+        Assert.Equal(Corners(mesh), Corners(welded));
+    }
+
+    public static TheoryData<PrimitiveKind, PrimitiveKind> CoarserForms() => new()
+    {
+        { PrimitiveKind.Sphere, PrimitiveKind.SmallSphere },
+        { PrimitiveKind.SmallSphere, PrimitiveKind.TinySphere },
+        { PrimitiveKind.Capsule, PrimitiveKind.CoarseCapsule },
+        { PrimitiveKind.Cylinder, PrimitiveKind.CoarseCylinder },
+        { PrimitiveKind.Cone, PrimitiveKind.CoarseCone },
+        { PrimitiveKind.Torus, PrimitiveKind.CoarseTorus },
+        { PrimitiveKind.RoundedBox, PrimitiveKind.CoarseRoundedBox },
+        { PrimitiveKind.Disc, PrimitiveKind.CoarseDisc },
+    };
+
+    [Theory]
+    [MemberData(nameof(CoarserForms))]
+    public void ACoarserFormKeepsTheShapeWithFewerVerticesAndTriangles(PrimitiveKind kind, PrimitiveKind coarse)
+    {
+        MeshData fine = MeshFactory.Build(kind);
+        MeshData low = MeshFactory.Build(coarse);
+
+        Assert.Equal(coarse, MeshFactory.Coarser(kind));
+        Assert.InRange(low.VertexCount, 1, fine.VertexCount - 1);
+        Assert.InRange(low.TriangleCount, 1, fine.TriangleCount - 1);
+        // Fewer sides may pull the outline in a little, never by more than a fifth.
+        Assert.Equal(Extent(fine).X, Extent(low).X, 0.2f * Extent(fine).X);
+        Assert.Equal(Extent(fine).Y, Extent(low).Y, 0.2f * Extent(fine).Y);
+    }
+
+    [Theory]
+    [InlineData(PrimitiveKind.Cube)]
+    [InlineData(PrimitiveKind.Plane)]
+    [InlineData(PrimitiveKind.Wedge)]
+    [InlineData(PrimitiveKind.CoarseCapsule)]
+    public void ShapesWithoutACoarserFormMapToThemselves(PrimitiveKind kind)
+    {
+        Assert.Equal(kind, MeshFactory.Coarser(kind));
+    }
+
+    private static Vector3 Extent(MeshData mesh)
+    {
+        Vector3 max = Vector3.Zero;
+        foreach (Vector3 p in mesh.Positions)
+        {
+            max = Vector3.Max(max, Vector3.Abs(p));
+        }
+
+        return max;
+    }
+
+    private static List<(Vector3, Vector3)[]> Corners(MeshData mesh)
+    {
+        var triangles = new List<(Vector3, Vector3)[]>();
+        for (int t = 0; t < mesh.Indices.Count; t += 3)
+        {
+            triangles.Add([.. Enumerable.Range(t, 3).Select(i => (mesh.Positions[mesh.Indices[i]], mesh.Normals[mesh.Indices[i]]))]);
+        }
+
+        return triangles;
     }
 }

@@ -270,7 +270,9 @@ public class WorldRendererTests
 
     private List<Vector3> CapsuleTranslations()
     {
-        InstanceBatch batch = _list.Batch(PrimitiveKind.Capsule);
-        return Enumerable.Range(0, batch.Count).Select(i => new Vector3(batch.Matrices[i].M14, batch.Matrices[i].M24, batch.Matrices[i].M34)).ToList();
+        // The chest is a smooth capsule, the limbs coarse ones.
+        return new[] { _list.Batch(PrimitiveKind.Capsule), _list.Batch(PrimitiveKind.CoarseCapsule) }
+            .SelectMany(batch => Enumerable.Range(0, batch.Count).Select(i => new Vector3(batch.Matrices[i].M14, batch.Matrices[i].M24, batch.Matrices[i].M34)))
+            .ToList();
     }
 }

@@ -5,6 +5,8 @@ namespace PizzaShop.Desktop.Rendering.Characters;
 
 /// <summary>
 /// The low-poly person: a chunky body, a big head, arms that swing from the shoulders and two-part legs.
+/// Limbs, shoes and face use the coarse primitives: at the size a person is seen, their extra sides would
+/// only cost vertices (the whole person is under 600).
 /// About 1.65 tall with its root between the feet; it faces +z. Colour slots: 0 shirt, 1 skin, 2 trousers,
 /// 3 hair, 4 eyes, 5 shoes, 6 hat (only on <see cref="BuildChef"/>).
 /// </summary>
@@ -59,14 +61,14 @@ public static class PersonRig
         int kneeL = b.Joint("KneeLeft", hipL, new Vector3(0, -0.3f, 0));
         int kneeR = b.Joint("KneeRight", hipR, new Vector3(0, -0.3f, 0));
 
-        b.Add(PrimitiveKind.RoundedBox, new Vector3(0, 0.02f, 0), new Vector3(0.44f, 0.2f, 0.3f), SlotTrousers, joint: pelvis);
+        b.Add(PrimitiveKind.CoarseRoundedBox, new Vector3(0, 0.02f, 0), new Vector3(0.44f, 0.2f, 0.3f), SlotTrousers, joint: pelvis);
         b.Add(PrimitiveKind.Capsule, new Vector3(0, 0.29f, 0), new Vector3(0.54f, 0.29f, 0.38f), SlotShirt, joint: chest);
 
         b.Add(PrimitiveKind.Sphere, new Vector3(0, 0.2f, 0), new Vector3(0.5f, 0.47f, 0.47f), SlotSkin, joint: head);
         b.Add(PrimitiveKind.Sphere, new Vector3(0, 0.3f, -0.035f), new Vector3(0.53f, 0.34f, 0.5f), SlotHair, joint: head);
-        b.Add(PrimitiveKind.SmallSphere, new Vector3(-0.095f, 0.2f, 0.215f), new Vector3(0.065f, 0.09f, 0.05f), SlotEyes, joint: head);
-        b.Add(PrimitiveKind.SmallSphere, new Vector3(0.095f, 0.2f, 0.215f), new Vector3(0.065f, 0.09f, 0.05f), SlotEyes, joint: head);
-        b.Add(PrimitiveKind.SmallSphere, new Vector3(0, 0.13f, 0.225f), new Vector3(0.07f, 0.05f, 0.05f), SlotSkin, joint: head);
+        b.Add(PrimitiveKind.TinySphere, new Vector3(-0.095f, 0.2f, 0.215f), new Vector3(0.065f, 0.09f, 0.05f), SlotEyes, joint: head);
+        b.Add(PrimitiveKind.TinySphere, new Vector3(0.095f, 0.2f, 0.215f), new Vector3(0.065f, 0.09f, 0.05f), SlotEyes, joint: head);
+        b.Add(PrimitiveKind.TinySphere, new Vector3(0, 0.13f, 0.225f), new Vector3(0.07f, 0.05f, 0.05f), SlotSkin, joint: head);
         if (chefHat)
         {
             b.Add(PrimitiveKind.Cylinder, new Vector3(0, 0.5f, -0.01f), new Vector3(0.4f, 0.16f, 0.4f), SlotHat, joint: head);
@@ -75,19 +77,19 @@ public static class PersonRig
 
         foreach (int shoulder in (ReadOnlySpan<int>)[shoulderL, shoulderR])
         {
-            b.Add(PrimitiveKind.Capsule, new Vector3(0, -0.19f, 0), new Vector3(0.15f, 0.19f, 0.15f), SlotShirt, joint: shoulder);
+            b.Add(PrimitiveKind.CoarseCapsule, new Vector3(0, -0.19f, 0), new Vector3(0.15f, 0.19f, 0.15f), SlotShirt, joint: shoulder);
             b.Add(PrimitiveKind.SmallSphere, new Vector3(0, -0.42f, 0), new Vector3(0.15f, 0.15f, 0.15f), SlotSkin, joint: shoulder);
         }
 
         foreach (int hip in (ReadOnlySpan<int>)[hipL, hipR])
         {
-            b.Add(PrimitiveKind.Capsule, new Vector3(0, -0.15f, 0), new Vector3(0.18f, 0.16f, 0.18f), SlotTrousers, joint: hip);
+            b.Add(PrimitiveKind.CoarseCapsule, new Vector3(0, -0.15f, 0), new Vector3(0.18f, 0.16f, 0.18f), SlotTrousers, joint: hip);
         }
 
         foreach (int knee in (ReadOnlySpan<int>)[kneeL, kneeR])
         {
-            b.Add(PrimitiveKind.Capsule, new Vector3(0, -0.12f, 0), new Vector3(0.16f, 0.13f, 0.16f), SlotTrousers, joint: knee);
-            b.Add(PrimitiveKind.RoundedBox, new Vector3(0, -0.255f, 0.04f), new Vector3(0.18f, 0.09f, 0.27f), SlotShoes, joint: knee);
+            b.Add(PrimitiveKind.CoarseCapsule, new Vector3(0, -0.12f, 0), new Vector3(0.16f, 0.13f, 0.16f), SlotTrousers, joint: knee);
+            b.Add(PrimitiveKind.CoarseRoundedBox, new Vector3(0, -0.255f, 0.04f), new Vector3(0.18f, 0.09f, 0.27f), SlotShoes, joint: knee);
         }
 
         return b.Shadow(0.8f, 0.8f).Secondary(SlotTrousers).Build();
