@@ -16,6 +16,7 @@ var benchmarks = new Dictionary<string, Action<string[]>>(StringComparer.Ordinal
     ["flight"] = PizzaShop.Bench.Shop.FlightBenchmark.Run,
     ["render"] = PizzaShop.Bench.Render.RenderBenchmark.Run,
     ["draw"] = PizzaShop.Bench.Render.DrawBenchmark.Run,
+    ["progress"] = PizzaShop.Bench.Progress.ProgressBenchmark.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out Action<string[]>? run))

@@ -11,7 +11,9 @@ namespace PizzaShop.Autoplay;
 /// <summary>
 /// What the bot knows of the shop's layout: the player's parts, the stations, the counters with their
 /// zones, the tables with their money zones, the seats and the trash bins. Read from the scene the way a
-/// player reads the screen; rescanned when the scene changes (unlocks, reloads), never changed.
+/// player reads the screen; rescanned when the scene changes (unlocks, reloads), never changed. Pieces
+/// not bought yet are listed too (a restored game shows its purchases on its first frame, after the first
+/// scan), and the activities use only those that stand.
 /// </summary>
 internal sealed class ShopSurvey
 {
@@ -65,7 +67,7 @@ internal sealed class ShopSurvey
         ScanCounters(world);
         ScanTables(world);
         Chairs.Clear();
-        world.FindObjectsOfType(Chairs);
+        world.FindObjectsOfType(Chairs, includeInactive: true);
         BuyPoints.Clear();
         world.FindObjectsOfType(BuyPoints, includeInactive: true);
         ScanZones(world);
@@ -77,7 +79,7 @@ internal sealed class ShopSurvey
     private void ScanStations(World world)
     {
         _spawners.Clear();
-        world.FindObjectsOfType(_spawners);
+        world.FindObjectsOfType(_spawners, includeInactive: true);
         Keep(Stations, _spareStations);
         foreach (FoodSpawner station in _spawners)
         {
@@ -90,13 +92,13 @@ internal sealed class ShopSurvey
     private void ScanCounters(World world)
     {
         _shelves.Clear();
-        world.FindObjectsOfType(_shelves);
+        world.FindObjectsOfType(_shelves, includeInactive: true);
         Keep(Counters, _spareCounters);
         foreach (FoodPlaceManager shelf in _shelves)
         {
             BillingDesk? desk = null;
             _desks.Clear();
-            shelf.GameObject.GetComponentsInChildren(_desks);
+            shelf.GameObject.GetComponentsInChildren(_desks, includeInactive: true);
             foreach (BillingDesk candidate in _desks)
             {
                 if (!candidate.isCarBillingDesk)
@@ -118,7 +120,7 @@ internal sealed class ShopSurvey
     private void ScanTables(World world)
     {
         _tableObjects.Clear();
-        world.FindObjectsOfType(_tableObjects);
+        world.FindObjectsOfType(_tableObjects, includeInactive: true);
         Keep(Tables, _spareTables);
         foreach (TableObject table in _tableObjects)
         {
@@ -133,7 +135,7 @@ internal sealed class ShopSurvey
     {
         TrashBins.Clear();
         _colliders.Clear();
-        world.FindObjectsOfType(_colliders);
+        world.FindObjectsOfType(_colliders, includeInactive: true);
         foreach (Collider zone in _colliders)
         {
             if (!zone.IsTrigger)
@@ -144,14 +146,14 @@ internal sealed class ShopSurvey
             {
                 TrashBins.Add(zone);
             }
-            else if (zone.CompareTag(Tags.FoodPlaceCollider) && zone.GetComponentInParent<FoodPlaceManager>() is { } shelf)
+            else if (zone.CompareTag(Tags.FoodPlaceCollider) && zone.GetComponentInParent<FoodPlaceManager>(includeInactive: true) is { } shelf)
             {
                 FindCounter(shelf)?.FoodPlaceZones.Add(zone);
             }
             else if (zone.CompareTag(Tags.MoneyCollider) && zone.Transform.Parent is { } parent)
             {
                 // The same pairing the player's money logic uses: the zone serves what its parent holds.
-                if (parent.GameObject.GetComponentInChildren<BillingDesk>() is { } desk)
+                if (parent.GameObject.GetComponentInChildren<BillingDesk>(includeInactive: true) is { } desk)
                 {
                     foreach (CounterSpot counter in Counters)
                     {
@@ -161,7 +163,7 @@ internal sealed class ShopSurvey
                         }
                     }
                 }
-                if (parent.GameObject.GetComponentInChildren<TableObject>() is { } table)
+                if (parent.GameObject.GetComponentInChildren<TableObject>(includeInactive: true) is { } table)
                 {
                     foreach (TableSpot spot in Tables)
                     {

@@ -41,6 +41,9 @@ public sealed record RunSummary
 
     public int BuyPointsUnlocked { get; init; }
 
+    /// <summary>Game time of the run's last unlock, in seconds (0 when nothing was bought).</summary>
+    public double LastUnlockSeconds { get; init; }
+
     /// <summary>Stars handed out during the run (unlocks and reveals); the balance is <see cref="Stars"/>.</summary>
     public int StarsEarned { get; init; }
 
@@ -70,6 +73,7 @@ public sealed record RunSummary
             GarbageThrown = stats.GarbageThrown,
             BuyPointsUnlocked = stats.BuyPointsUnlocked,
             StarsEarned = stats.StarsEarned,
+            LastUnlockSeconds = System.Math.Round(stats.LastUnlockSeconds, 1),
             Exceptions = world.ExceptionCount,
             Errors = world.Log.ErrorCount,
             SaveFailures = (world.Prefs as FilePreferenceStore)?.Status.Failures ?? 0,

@@ -43,6 +43,9 @@ public sealed class CameraFollow : Behaviour
 
     public float currentVelocityY;
 
+    /// <summary>The running focus move was started by the focus button, which switched the joystick off.</summary>
+    private bool _focusTookJoystick;
+
     protected override void Start()
     {
         if (camTarget is not null)
@@ -85,11 +88,20 @@ public sealed class CameraFollow : Behaviour
             .OnComplete(() => Invoke(nameof(ReturnToFollow), 0.8f));
     }
 
+    /// <summary>
+    /// Follows again. The joystick comes back only when the focus button took it: a focus asked for by the
+    /// end of loading or by the celebration leaves the joystick to its caller, so a screen opened during
+    /// the glide, or the celebration's last step, is not overridden.
+    /// </summary>
     public void ReturnToFollow()
     {
         isFollowing = true;
-        CanvasUiManager.instance.OnOffJoystick(true);
-        PlayerController.instance.joystick.isStopped = false;
+        if (_focusTookJoystick)
+        {
+            _focusTookJoystick = false;
+            CanvasUiManager.instance.OnOffJoystick(true);
+            PlayerController.instance.joystick.isStopped = false;
+        }
         SoundManager.instance.Play_Clip(SoundManager.instance.Swipe);
         SetFocusButtonInteractable(true);
     }
@@ -109,6 +121,7 @@ public sealed class CameraFollow : Behaviour
             PlayerController.instance.joystick.ResumeJoystick();
             return;
         }
+        _focusTookJoystick = true;
         SetFocusButtonInteractable(false);
     }
 

@@ -9,7 +9,7 @@ namespace PizzaShop.Game.Core;
 /// </summary>
 public sealed class GameStats : IWorldSystem
 {
-    private GameStats(GameEvents events)
+    private GameStats(World world, GameEvents events)
     {
         events.CustomerPaid += items =>
         {
@@ -18,7 +18,11 @@ public sealed class GameStats : IWorldSystem
         };
         events.NoteCollected += () => NotesCollected++;
         events.GarbageThrown += () => GarbageThrown++;
-        events.BuyPointUnlocked += () => BuyPointsUnlocked++;
+        events.BuyPointUnlocked += () =>
+        {
+            BuyPointsUnlocked++;
+            LastUnlockSeconds = world.Time.TimeAsDouble;
+        };
         events.StarsGiven += stars => StarsEarned += stars;
     }
 
@@ -32,6 +36,9 @@ public sealed class GameStats : IWorldSystem
 
     public int BuyPointsUnlocked { get; private set; }
 
+    /// <summary>Game time of the latest unlock, in seconds; 0 before the first.</summary>
+    public double LastUnlockSeconds { get; private set; }
+
     public int StarsEarned { get; private set; }
 
     /// <summary>
@@ -43,7 +50,7 @@ public sealed class GameStats : IWorldSystem
         GameStats? stats = world.GetSystem<GameStats>();
         if (stats is null)
         {
-            stats = new GameStats(GameEvents.Of(world));
+            stats = new GameStats(world, GameEvents.Of(world));
             world.AddSystem(stats);
         }
         return stats;

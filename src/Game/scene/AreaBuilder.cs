@@ -16,18 +16,25 @@ internal sealed class AreaBuilder(World world, ShopTemplates templates, ShopMana
         {
             Add(area, piece);
         }
-        // A station hands its food to the area's counter for the same food.
-        foreach (FoodSpawner station in area.Stations)
-        {
-            string food = station.isCoffeeSpawner ? FoodNames.Coffee : FoodNames.Pizza;
-            station.yourAreaFoodPlaceManager = area.Counters.Find(c => c.Shelf.shelfFoodName == food)?.Shelf;
-        }
+        LinkStations(area);
         // An area that a buy point opens stays closed until then.
         if (plan.OpenedBy is not null)
         {
             area.Root.GameObject.SetActive(false);
         }
         return area;
+    }
+
+    /// <summary>A station hands its food to the area's first counter for the same food (a drive-thru counter only when there is no other).</summary>
+    public static void LinkStations(BuiltArea area)
+    {
+        foreach (FoodSpawner station in area.Stations)
+        {
+            string food = station.isCoffeeSpawner ? FoodNames.Coffee : FoodNames.Pizza;
+            station.yourAreaFoodPlaceManager =
+                (area.Counters.Find(c => c.Shelf.shelfFoodName == food && !c.Desk.isCarBillingDesk)
+                 ?? area.Counters.Find(c => c.Shelf.shelfFoodName == food))?.Shelf;
+        }
     }
 
     /// <summary>An empty area, marked so that buy points and customers find its pieces.</summary>
@@ -38,37 +45,60 @@ internal sealed class AreaBuilder(World world, ShopTemplates templates, ShopMana
         return new BuiltArea(root.Transform);
     }
 
-    public void Add(BuiltArea area, AreaPiece piece)
+    /// <summary>Builds a piece into an area and returns its root object.</summary>
+    public GameObject Add(BuiltArea area, AreaPiece piece) => Add(area, piece, area.Root);
+
+    private GameObject Add(BuiltArea area, AreaPiece piece, Transform parent)
     {
         switch (piece)
         {
             case StationPlan station:
-                area.Stations.Add(Stations.Station(world, area.Root, station, templates));
-                break;
+                FoodSpawner spawner = Stations.Station(world, parent, station, templates);
+                area.Stations.Add(spawner);
+                return spawner.Transform.Parent!.GameObject;
             case CounterPlan counter:
-                area.Counters.Add(Counters.Build(world, area.Root, counter));
-                break;
+                CounterParts parts = Counters.Build(world, parent, counter);
+                area.Counters.Add(parts);
+                return parts.Shelf.GameObject;
             case TablePlan table:
-                TableObject built = Tables.Build(world, area.Root, table);
+                TableObject built = Tables.Build(world, parent, table);
                 managers.Tables.tableObject.Add(built);
                 area.Tables.Add(built);
-                break;
+                return built.GameObject;
             case TrashBinPlan bin:
-                TrashBinParts parts = Stations.TrashBin(world, area.Root, bin);
-                managers.Garbage.trashPos = parts.Root;
-                area.TrashBins.Add(parts);
-                break;
+                TrashBinParts trash = Stations.TrashBin(world, parent, bin);
+                managers.Garbage.trashPos = trash.Root;
+                area.TrashBins.Add(trash);
+                return trash.Root.GameObject;
             case CustomerDoorPlan door:
-                area.Doors.Add(Door(area.Root, door));
-                break;
+                CustomerSpawner doorway = Door(parent, area.Root, door);
+                area.Doors.Add(doorway);
+                return doorway.GameObject;
+            case GroupPlan group:
+                var together = new GameObject(world, "Group", parent);
+                foreach (AreaPiece part in group.Pieces)
+                {
+                    Add(area, part, together.Transform);
+                }
+                return together;
+            case StaffSpotPlan spot:
+                return Extensions.StaffSpot(world, parent, spot);
+            case DecorPlan decor:
+                return Extensions.Decor(world, parent, decor);
+            case FountainPlan fountain:
+                return Extensions.Fountain(world, parent, fountain);
+            case RoomPlan room:
+                return Extensions.Room(world, parent, room);
+            case DriveThruPlan driveThru:
+                return Extensions.DriveThru(world, parent, driveThru);
             default:
                 throw new ArgumentException($"No builder for {piece.GetType().Name}.", nameof(piece));
         }
     }
 
-    private CustomerSpawner Door(Transform area, CustomerDoorPlan plan)
+    private CustomerSpawner Door(Transform parent, Transform area, CustomerDoorPlan plan)
     {
-        CustomerSpawner spawner = new GameObject(world, "CustomerSpawner", area).AddComponent<CustomerSpawner>();
+        CustomerSpawner spawner = new GameObject(world, "CustomerSpawner", parent).AddComponent<CustomerSpawner>();
         spawner.Transform.Position = plan.Position;
         spawner.Transform.Rotation = QuaternionMath.Euler(0f, plan.Yaw, 0f);
         spawner.customerTemplate = templates.Customer;

@@ -24,9 +24,9 @@ internal static class BuyPointSpot
     private static readonly Color FillGreen = Color.FromBytes(0x43, 0xA0, 0x47);
     private static readonly Color Gold = Color.FromBytes(0xFF, 0xC1, 0x07);
 
-    public static BuyPoint Build(World world, Transform parent, BuyPointPlan plan)
+    public static BuyPoint Build(World world, BuyPointPlan plan)
     {
-        var root = new GameObject(world, $"BuyPoint{plan.SrNo}", parent) { Tag = Tags.BuyPoint };
+        var root = new GameObject(world, $"BuyPoint{plan.SrNo}", plan.Area) { Tag = Tags.BuyPoint };
         Transform t = root.Transform;
         t.Position = plan.Position;
         t.LocalScale = new Vector3(RestScale, 1f, RestScale);

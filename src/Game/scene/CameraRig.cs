@@ -1,6 +1,7 @@
 using System.Numerics;
 using PizzaShop.Game.Content;
 using PizzaShop.Game.Control;
+using PizzaShop.Game.Progression;
 using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Rendering;
 using PizzaShop.Platform.Scene;
@@ -30,6 +31,27 @@ internal static class CameraRig
         follow.poss = Props.Empty(world, "MaxSpot", player.Root.Transform, new Vector3(0f, 2.7f, 0f)).Transform;
         follow.poss2 = Props.Empty(world, "ArrowSpot", player.Root.Transform, new Vector3(0f, 0.05f, 0f)).Transform;
         root.Transform.Position = follow.FollowPosition(player.Root.Transform.Position);
+        return camera;
+    }
+
+    /// <summary>
+    /// Where the celebration's zoom camera hangs: its close-up (a fixed local pose) then looks straight at
+    /// the spot where the character dances.
+    /// </summary>
+    private static readonly Vector3 ZoomRigPosition = new(-4.58f, 0f, -4.68f);
+
+    /// <summary>The celebration's orthographic camera, hidden until the onboarding's first unlock.</summary>
+    public static Camera BuildZoom(World world)
+    {
+        var rig = new GameObject(world, "ZoomRig");
+        rig.Transform.Position = ZoomRigPosition;
+        var zoom = new GameObject(world, "Zoom Camera", rig.Transform);
+        Camera camera = zoom.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 9.5f;
+        zoom.Transform.LocalPosition = CelebrationMove.PullBackPosition;
+        zoom.Transform.LocalRotation = QuaternionMath.Euler(CelebrationMove.PullBackAngles.X, CelebrationMove.PullBackAngles.Y, 0f);
+        zoom.SetActive(false);
         return camera;
     }
 }

@@ -11,6 +11,9 @@ public sealed record CounterLayout
     /// <summary>The walk-in counter of the shop.</summary>
     public static CounterLayout WalkIn { get; } = new();
 
+    /// <summary>The drive-thru's window counter: its cars wait on the road beyond the front wall.</summary>
+    public static CounterLayout DriveThru { get; } = new() { CustomerSpot = new(1.5f, 0f, -4.4f) };
+
     /// <summary>Height of the counter's top above the floor.</summary>
     public float Top { get; init; } = 1.0f;
 

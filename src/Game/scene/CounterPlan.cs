@@ -23,6 +23,12 @@ public sealed record CounterPlan(Vector3 Position) : AreaPiece(Position)
 
     public CounterLayout Layout { get; init; } = CounterLayout.WalkIn;
 
+    /// <summary>Identity of the counter's model in its preference keys (14 is the drive-thru's).</summary>
+    public int ModelId { get; init; }
+
+    /// <summary>Serves the drive-thru's cars; walk-in customers pass it by.</summary>
+    public bool ForCars { get; init; }
+
     /// <summary>The world position of a counter-local point.</summary>
     public Vector3 At(Vector3 local) => Position + local;
 }

@@ -24,6 +24,8 @@ internal static class Counters
         Transform t = root.Transform;
         ModelObject model = Props.Model(world, ModelNames.Counter, t, new Vector3(-1f, 0f, 0f), CounterRed, shadow: true).GameObject.AddComponent<ModelObject>();
         model.Delay = plan.Delay;
+        model.modelType = ModelType.Counter;
+        model.modelID = plan.ModelId;
         Props.Model(world, ModelNames.Counter, t, new Vector3(1f, 0f, 0f), CounterRed, shadow: true);
         Props.Solid(root, new Vector3(0f, 0.5f, 0f), new Vector3(4.2f, 1f, 1f));
 
@@ -76,6 +78,7 @@ internal static class Counters
         deskVolume.Center = new Vector3(0f, 1f, -0.1f);
         deskVolume.Size = new Vector3(1.3f, 2f, 4.2f);
         BillingDesk desk = deskObject.AddComponent<BillingDesk>();
+        desk.isCarBillingDesk = plan.ForCars;
         desk.billingQue = new Transform[plan.QueuePlaces];
         Vector3 first = plan.At(layout.CustomerSpot);
         for (int k = 0; k < desk.billingQue.Length; k++)

@@ -12,7 +12,7 @@ public static class ShopLayout
     public const float FloorY = -1.728001f;
 
     public const float Left = -16f;
-    public const float Right = 6f;
+    public const float Right = 10f;
     public const float Back = -2f;
     public const float Front = -24f;
     public const float DoorLeft = -8.5f;
@@ -23,17 +23,25 @@ public static class ShopLayout
     /// <summary>The street in front of the shop, where customers come and go.</summary>
     public const float StreetFront = -31f;
 
+    /// <summary>The extensions behind the hall: the coffee room on the left, the terrace on the right.</summary>
+    public const float CoffeeRight = 2f;
+    public const float CoffeeBack = 12f;
+    public const float TerraceBack = 13f;
+
+    /// <summary>Gaps in the hall's walls that open with the extensions (from, to along the wall).</summary>
+    public static readonly (float From, float To) CoffeeDoorway = (-11f, -6f);
+    public static readonly (float From, float To) TerraceDoorway = (3.5f, 8.5f);
+    public static readonly (float From, float To) DriveThruWindow = (5f, 9.5f);
+
+    /// <summary>Height of the front wall: low, so the camera sees over it into the hall.</summary>
+    public const float FrontWallHeight = 0.6f;
+
     /// <summary>A point on the floor.</summary>
     public static Vector3 At(float x, float z) => new(x, FloorY, z);
 
     public static readonly Vector3 PlayerStart = At(-9f, -6.5f);
-    public static readonly Vector3 PizzaStation = At(-14f, -5f);
-    public static readonly Vector3 Counter = At(-8f, -9.5f);
-    public static readonly Vector3 TrashBin = At(-14f, -20f);
+    /// <summary>Beside the hall's back wall, between the counter and the tables: in view from the counter.</summary>
+    public static readonly Vector3 TrashBin = At(-3.5f, -3.6f);
     public static readonly Vector3 CustomerSpawn = At(-14f, -28f);
     public static readonly Vector3 CustomerExit = At(4f, -28f);
-
-    public static readonly Vector3 OneSeatTable = At(2f, -5.5f);
-    public static readonly Vector3 TwoSeatTable = At(2f, -11f);
-    public static readonly Vector3 FourSeatTable = At(1.5f, -17.5f);
 }

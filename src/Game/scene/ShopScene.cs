@@ -2,8 +2,11 @@ using System.Numerics;
 using PizzaShop.Game.Content;
 using PizzaShop.Game.Control;
 using PizzaShop.Game.Floor;
+using PizzaShop.Game.Progression;
 using PizzaShop.Game.Screens;
+using PizzaShop.Platform.Rendering;
 using PizzaShop.Platform.Scene;
+using PizzaShop.Platform.UI;
 
 namespace PizzaShop.Game.Scene;
 
@@ -25,19 +28,61 @@ public static class ShopScene
         var managers = ShopManagers.Build(world, templates);
         var areas = new AreaBuilder(world, templates, managers);
 
-        ShopEnvironment.Build(world);
+        Dictionary<string, GameObject> openingWalls = ShopEnvironment.Build(world);
         var ui = ShopInterface.Build(world, managers.Sound);
         var player = PlayerRig.Build(world, ui.Joystick);
         List<BuiltArea> built = [.. ShopPlan.Areas.Select(areas.Build)];
+        List<BuyPoint> buyPoints = Purchases(world, areas, built, openingWalls, managers.BuyPoints);
         BuiltArea walkIn = built[0];
         player.Stack.trashAnim = walkIn.TrashBins[0].Lid;
         ui.ShowCharacter(player);
-        Guides(world, managers, walkIn, player);
-        CameraRig.Build(world, player);
+        Guides(world, managers, walkIn, player, buyPoints);
+        Camera camera = CameraRig.Build(world, player);
+        CanvasUiManager hub = ui.Hub;
+        hub.MainCamera = camera;
+        hub.ZoomCamera = CameraRig.BuildZoom(world);
+        hub.DestinationButton!.GetComponent<Button>()!.OnClick.AddListener(camera.GetComponent<CameraFollow>()!.OnCameraFocusButtonClicked);
     }
 
-    /// <summary>The onboarding's floor arrows and the guide arrow's targets, at the first area's pieces.</summary>
-    private static void Guides(World world, ShopManagers managers, BuiltArea area, PlayerRig player)
+    /// <summary>
+    /// Builds every piece that is bought into its area, hidden, and the buy points in their opening order;
+    /// then hands each station its counter, now that all counters stand.
+    /// </summary>
+    private static List<BuyPoint> Purchases(World world, AreaBuilder areas, List<BuiltArea> built,
+        Dictionary<string, GameObject> openingWalls, BuyPointsManager sequence)
+    {
+        var plans = new List<BuyPointPlan>();
+        foreach (Purchase purchase in ShopSequence.Purchases)
+        {
+            BuiltArea area = built[IndexOfArea(purchase.Area)];
+            GameObject unlocks = areas.Add(area, purchase.Unlocks);
+            GameObject? wall = purchase.Opens is null ? null : openingWalls[purchase.Opens];
+            plans.Add(new BuyPointPlan(area.Root, purchase.SrNo, purchase.Price, purchase.Pad, unlocks, wall));
+        }
+        foreach (BuiltArea area in built)
+        {
+            AreaBuilder.LinkStations(area);
+        }
+        return BuyPointSequence.Build(world, sequence, plans);
+    }
+
+    private static int IndexOfArea(string name)
+    {
+        for (int i = 0; i < ShopPlan.Areas.Count; i++)
+        {
+            if (ShopPlan.Areas[i].Name == name)
+            {
+                return i;
+            }
+        }
+        throw new ArgumentException($"No area named {name}.", nameof(name));
+    }
+
+    /// <summary>
+    /// The onboarding's floor arrows and the guide arrow's targets: first the onboarding's buy points (each
+    /// counts as done once it hides), then the hall's first oven, counter and two-seat table, and the bin.
+    /// </summary>
+    private static void Guides(World world, ShopManagers managers, BuiltArea area, PlayerRig player, List<BuyPoint> buyPoints)
     {
         FoodSpawner station = area.Stations[0];
         CounterParts counter = area.Counters[0];
@@ -54,6 +99,10 @@ public static class ShopScene
 
         ArrowMovement guide = new GameObject(world, "GuideArrow").AddComponent<ArrowMovement>();
         guide.arrow = player.GuideArrow;
+        guide.target1 = buyPoints[0].Transform;
+        guide.target2 = buyPoints[1].Transform;
+        guide.target3 = buyPoints[2].Transform;
+        guide.target4 = buyPoints[3].Transform;
         guide.pizzaTarget = Props.Empty(world, "PizzaTarget", station.Transform, Stations.PickUpSpot).Transform;
         guide.CounterTarget = Props.Empty(world, "CounterTarget", counter.Shelf.Transform, layout.FoodGuide).Transform;
         guide.BillingTarget = Props.Empty(world, "BillingTarget", counter.Shelf.Transform, layout.SellGuide).Transform;

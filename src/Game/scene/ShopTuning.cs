@@ -9,8 +9,13 @@ namespace PizzaShop.Game.Scene;
 /// </summary>
 public static class ShopTuning
 {
-    /// <summary>Brisk walk: the 22 m shop is crossed in about 4.5 s, so a fetch-shelve-serve loop takes 15–20 s.</summary>
-    public const float PlayerSpeed = 5f;
+    /// <summary>
+    /// The movement's own default: the two speed upgrades take it to 5. The oven, the shelf and the till lie
+    /// within 3 to 4 m of each other (about a second apart) and the first tables within 9 m of the till, so a
+    /// fetch-shelve-serve loop still takes under 15 s; the coffee room and the terrace, 15 to 20 m away,
+    /// are where the bought speed pays.
+    /// </summary>
+    public const float PlayerSpeed = 3f;
 
     /// <summary>Five pizzas per trip: a customer orders up to four, so one trip can serve a whole order.</summary>
     public const int PlayerCapacity = 5;
@@ -24,7 +29,7 @@ public static class ShopTuning
     public const float FoodJumpHeight = 1.2f;
 
     /// <summary>Customers stroll a little slower than the player, so the player is never stuck behind one.</summary>
-    public const float CustomerSpeed = 3.2f;
+    public const float CustomerSpeed = 2.6f;
 
     public const float CustomerAcceleration = 16f;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PizzaShop.Game.Progression;
 
 namespace PizzaShop.Game.Scene;
 
@@ -10,4 +11,17 @@ public sealed record TablePlan(Vector3 Position, int Seats) : AreaPiece(Position
 
     /// <summary>Slots of one layer of the tip pile.</summary>
     public int NoteSlots { get; init; } = ShopTuning.TableNoteSlots;
+
+    /// <summary>Two sofas face each other over the table in place of chairs.</summary>
+    public bool Sofa { get; init; }
+
+    /// <summary>Identity of the table's model in its preference keys.</summary>
+    public int ModelId { get; init; }
+
+    public ModelType Kind => Sofa ? ModelType.Sofa : Seats switch
+    {
+        1 => ModelType.OneTable,
+        2 => ModelType.TwoTable,
+        _ => ModelType.FourTable,
+    };
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using PizzaShop.Game.Content;
 using PizzaShop.Game.Floor;
+using PizzaShop.Game.Progression;
 using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Physics;
 using PizzaShop.Platform.Scene;
@@ -19,13 +20,18 @@ internal static class Tables
     /// <summary>Chairs stand far enough out that a customer can reach them past the table's edge.</summary>
     private const float ChairDistance = 1.05f;
 
+    /// <summary>A sofa is deeper than a chair, so it stands a little farther out.</summary>
+    private const float SofaDistance = 1.15f;
+
     public static TableObject Build(World world, Transform area, TablePlan plan)
     {
         int seats = plan.Seats;
         var root = new GameObject(world, $"Table{seats}", area);
         root.Transform.Position = plan.Position;
         Transform t = root.Transform;
-        Props.Model(world, ModelNames.Table, t, Vector3.Zero, Color.White, new Vector3(1.1f, 1f, 1.1f), shadow: true);
+        ModelObject model = Props.Model(world, ModelNames.Table, t, Vector3.Zero, Color.White, new Vector3(1.1f, 1f, 1.1f), shadow: true).GameObject.AddComponent<ModelObject>();
+        model.modelType = plan.Kind;
+        model.modelID = plan.ModelId;
         var solid = new GameObject(world, "Body", t);
         Props.Solid(solid, new Vector3(0f, 0.4f, 0f), new Vector3(1.1f, 0.8f, 1.1f));
         BoxCollider volume = root.AddComponent<BoxCollider>();
@@ -42,7 +48,7 @@ internal static class Tables
         };
         foreach (float yaw in yaws)
         {
-            table.chairs.Add(Chair(world, t, yaw, plan.Top));
+            table.chairs.Add(Chair(world, t, yaw, plan));
         }
 
         table.Arrow = Props.Empty(world, "Arrow", t, new Vector3(0f, 2.4f, 0f));
@@ -65,14 +71,22 @@ internal static class Tables
     }
 
     /// <summary>A chair facing the table from the side given by its turn; its food point lies on the table top.</summary>
-    private static Chair Chair(World world, Transform table, float yaw, float top)
+    private static Chair Chair(World world, Transform table, float yaw, TablePlan plan)
     {
+        float top = plan.Top;
         Quaternion facing = QuaternionMath.Euler(0f, yaw, 0f);
         Vector3 outward = -Vector3.Transform(VectorMath.Forward, facing);
         var seat = new GameObject(world, "Chair", table);
-        seat.Transform.LocalPosition = outward * ChairDistance;
+        seat.Transform.LocalPosition = outward * (plan.Sofa ? SofaDistance : ChairDistance);
         seat.Transform.LocalRotation = facing;
-        Props.Model(world, ModelNames.Chair, seat.Transform, Vector3.Zero, Color.FromBytes(0xFF, 0x8A, 0x3D), shadow: true);
+        if (plan.Sofa)
+        {
+            Props.Model(world, ModelNames.Sofa, seat.Transform, Vector3.Zero, Color.FromBytes(0xE2, 0x57, 0x4C), shadow: true);
+        }
+        else
+        {
+            Props.Model(world, ModelNames.Chair, seat.Transform, Vector3.Zero, Color.FromBytes(0xFF, 0x8A, 0x3D), shadow: true);
+        }
         Chair chair = seat.AddComponent<Chair>();
         chair.foodPos = Props.Empty(world, "FoodPos", seat.Transform, Vector3.Zero).Transform;
         chair.foodPos.Position = table.Position + outward * 0.3f + new Vector3(0f, top + 0.02f, 0f);

@@ -2,7 +2,9 @@ using System.Numerics;
 using PizzaShop.Autoplay;
 using PizzaShop.Autoplay.Activities;
 using PizzaShop.Game.Control;
+using PizzaShop.Game.Core;
 using PizzaShop.Game.Floor;
+using PizzaShop.Game.Progression;
 using PizzaShop.Game.Scene;
 using PizzaShop.Game.Screens;
 using PizzaShop.Platform.Hosting;
@@ -20,6 +22,8 @@ public class BotControlTests
     private static (GameSession Session, AutoplayBot Bot) StartShop(int seed = 3)
     {
         var session = GameSession.Start(new GameSessionOptions { Seed = seed, StartStep = 10 });
+        // The first frame shows what the onboarding bought.
+        session.Headless(60).RunFrames(1);
         return (session, session.StartAutoplay());
     }
 
@@ -157,6 +161,34 @@ public class BotControlTests
         Assert.True(garbage.goToPlayer);
         // Given up, it goes back to the round instead of trying again at once.
         Assert.True(host.RunUntil(() => shelf.collectedFoods.Count > 0, 40), bot.ToString());
+        Assert.Equal(0, world.ExceptionCount);
+    }
+
+    // Money at the start against the open buy point's 120: all of it, a good part (over 50 and a third), too little.
+    [Theory]
+    [InlineData(1000, 0)]
+    [InlineData(60, 60)]
+    [InlineData(30, 120)]
+    public void BetweenRoundsTheBotPaysIntoTheOpenBuyPointWhenItCoversAGoodPart(int money, int owedAfter)
+    {
+        (GameSession session, AutoplayBot bot) = StartShop();
+        World world = session.World;
+        HeadlessHost host = session.Headless(60);
+        Assert.True(host.RunUntil(() => world.FindObjectOfType<Joystick>() is { isStopped: false }, 10), "the loading screen never gave the joystick");
+        GameManager.instance.collectedMoney = money;
+        BuyPoint open = BuyPointsManager.instance.buyPoints[ShopSequence.OnboardingPurchases];
+        Assert.Equal(120, open.purchaseAmount);
+
+        // A walk of some 12 m at 3 m/s, half a second on the pad, a second of draining.
+        host.RunSeconds(8);
+        Assert.Equal(owedAfter, open.purchaseAmount);
+        Assert.Equal(owedAfter == 0, open.objectToUnlock.ActiveSelf);
+        if (owedAfter != 120)
+        {
+            // It waited for the drain to end before going back to its round.
+            Assert.Equal(System.Math.Max(0, money - 120), GameManager.instance.collectedMoney);
+            Assert.DoesNotContain(nameof(BuyNext), bot.LastAbandoned ?? "");
+        }
         Assert.Equal(0, world.ExceptionCount);
     }
 

@@ -13,10 +13,12 @@ public class BotRunTests(BotRunFixture runs) : IClassFixture<BotRunFixture>
         RunSummary summary = runs.First.Summary;
         string errors = string.Join("\n", runs.First.Session.World.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
         Assert.True(summary.Exceptions == 0 && summary.Errors == 0, errors);
-        // Every part of the round happened: sales, notes into the wallet, garbage into the bin.
+        // Every part of the round happened: sales, notes into the wallet and on to buy points, garbage into the bin.
         Assert.True(summary.CustomersServed > 10, summary.ToJson());
         Assert.True(summary.ItemsSold >= summary.CustomersServed, summary.ToJson());
-        Assert.True(summary.NotesCollected > 0 && summary.Money > 0, summary.ToJson());
+        Assert.True(summary.NotesCollected > 0, summary.ToJson());
+        Assert.True(summary.BuyPointsUnlocked >= 1, summary.ToJson());
+        Assert.Equal(3 * summary.BuyPointsUnlocked, summary.StarsEarned);
         Assert.True(summary.GarbageThrown > 0, summary.ToJson());
         Assert.Equal(BotRunFixture.Seconds * 60, summary.Frames);
         Assert.Equal(BotRunFixture.Seconds, summary.Seconds);
@@ -47,7 +49,7 @@ public class BotRunTests(BotRunFixture runs) : IClassFixture<BotRunFixture>
         string[] required =
         [
             "frames", "seconds", "money", "stars", "onboardingStep", "customersServed", "itemsSold",
-            "notesCollected", "garbageThrown", "buyPointsUnlocked", "exceptions", "errors",
+            "notesCollected", "garbageThrown", "buyPointsUnlocked", "starsEarned", "lastUnlockSeconds", "exceptions", "errors",
         ];
         Assert.All(required, name => Assert.Contains(name, names));
         Assert.Equal(runs.First.Summary, RunSummary.FromJson(json));

@@ -39,6 +39,7 @@ public class ShopSurveyTests
         Assert.NotNull(counter.BillingZone);
         Assert.Contains(kept, survey.Tables);
         Assert.DoesNotContain(gone, survey.Tables);
-        Assert.Equal(world.FindObjectsOfType<TableObject>().Length, survey.Tables.Count);
+        // Tables not bought yet are known too; only the destroyed one is gone.
+        Assert.Equal(world.FindObjectsOfType<TableObject>(includeInactive: true).Length, survey.Tables.Count);
     }
 }

@@ -92,9 +92,9 @@ internal sealed class ProgressionScene : IDisposable
                 new GameObject(World, "Model", unlocks.Transform).AddComponent<ModelObject>().modelType = kind;
             }
             var wall = new GameObject(World, $"Wall{points[i].SrNo}");
-            plans.Add(new BuyPointPlan(points[i].SrNo, points[i].Price, SpotOf(i), unlocks, wall));
+            plans.Add(new BuyPointPlan(Floor.AreaRoot, points[i].SrNo, points[i].Price, SpotOf(i), unlocks, wall));
         }
-        return BuyPointSequence.Build(World, Floor.AreaRoot, Sequence, plans);
+        return BuyPointSequence.Build(World, Sequence, plans);
     });
 
     public static Vector3 SpotOf(int position) => new(4f * position, 0f, 0f);

@@ -109,7 +109,10 @@ public class UnlockRevealTests
         Assert.InRange(scene.Floor.Now - unlockedAt, 6.4f, 6.7f);
         Assert.False(scene.Hub.Joystick.ActiveSelf);
 
-        // The camera's own return gives the joystick back first; the move's last step adds the focus button.
+        // The glide's return leaves the joystick to the celebration, whose last step gives it back.
+        scene.Run(1.4f);
+        Assert.True(scene.Follow.isFollowing);
+        Assert.False(scene.Hub.Joystick.ActiveSelf);
         scene.RunUntil(() => scene.Hub.DestinationButton.ActiveSelf, 3f);
         Assert.InRange(scene.Floor.Now - unlockedAt, 8.4f, 8.7f);
         Assert.True(scene.Hub.Joystick.ActiveSelf);

@@ -22,6 +22,7 @@ public class ShopReloadTests
         PrefKeys.GameStart.Set(prefs, 10);
         PrefKeys.GarbageHelper.Set(prefs, 1);
         PrefKeys.MoneyAmount.Set(prefs, 740);
+        UnlockStore.Store(prefs, ShopSequence.SerialNumbers, ShopSequence.OnboardingPurchases, ShopSequence.OpenAtStart);
         var world = new World(new WorldServices { Seed = 3, Prefs = prefs });
         world.LoadScene(ShopScene.Build);
         var host = new HeadlessHost(world, 60);
@@ -40,10 +41,11 @@ public class ShopReloadTests
         Assert.Single(world.FindObjectsOfType<GarbageSpawner>(includeInactive: true));
         Assert.Single(world.FindObjectsOfType<CanvasUiManager>(includeInactive: true));
         Assert.Single(world.FindObjectsOfType<Player>(includeInactive: true));
-        Assert.Single(world.FindObjectsOfType<CustomerSpawner>(includeInactive: true));
+        // The hall's street door and the coffee room's; the drive-thru's customers are cars.
+        Assert.Equal(2, world.FindObjectsOfType<CustomerSpawner>(includeInactive: true).Length);
         GarbageHelper helper = Assert.Single(world.FindObjectsOfType<GarbageHelper>(includeInactive: true));
         Assert.True(helper.GameObject.ActiveInHierarchy);
-        Assert.Equal(3, TableHandler.instance.tableObject.Count);
+        Assert.Equal(ShopSequence.Purchases.Count(p => p.Unlocks is TablePlan), TableHandler.instance.tableObject.Count);
 
         // The survivors are the very objects of the first load, and the new money text shows the stored balance.
         Assert.Same(wallet, Assert.Single(world.FindObjectsOfType<Coins_Manager>(includeInactive: true)));

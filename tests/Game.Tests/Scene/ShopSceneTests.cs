@@ -1,5 +1,6 @@
 using PizzaShop.Game.Core;
 using PizzaShop.Game.Floor;
+using PizzaShop.Game.Progression;
 using PizzaShop.Game.Scene;
 using PizzaShop.Platform.Hosting;
 using PizzaShop.Platform.Prefs;
@@ -9,10 +10,12 @@ namespace PizzaShop.Game.Tests.Scene;
 
 public class ShopSceneTests
 {
+    /// <summary>A returning player's shop: the onboarding bought its oven, counter and first tables.</summary>
     private static (World World, HeadlessHost Host) Start(int step)
     {
         var prefs = new MemoryPreferenceStore();
         PrefKeys.GameStart.Set(prefs, step);
+        UnlockStore.Store(prefs, ShopSequence.SerialNumbers, ShopSequence.OnboardingPurchases, ShopSequence.OpenAtStart);
         var world = new World(new WorldServices { Seed = 3, Prefs = prefs });
         world.LoadScene(ShopScene.Build);
         return (world, new HeadlessHost(world, 60));
