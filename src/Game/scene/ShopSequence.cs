@@ -1,4 +1,5 @@
 using System.Numerics;
+using PizzaShop.Game.Content;
 using PizzaShop.Platform.Math;
 using static PizzaShop.Game.Scene.ShopLayout;
 
@@ -77,10 +78,10 @@ public static class ShopSequence
             new WallPlan(At(Left, CoffeeBack), At(CoffeeRight, CoffeeBack)),
             new WallPlan(At(CoffeeRight, Back), At(CoffeeRight, CoffeeBack)),
         ])) { Opens = ShopEnvironment.CoffeeWall },
-        new(29, 500, CoffeeRoom, At(-11.7f, 2f), new StationPlan(At(-13.5f, 2f), "Coffee")),
+        new(29, 500, CoffeeRoom, At(-11.7f, 2f), new StationPlan(At(-13.5f, 2f), FoodNames.Coffee)),
         new(12, 650, CoffeeRoom, At(-8f, 7.3f), new GroupPlan(
         [
-            new CounterPlan(At(-8f, 5f)) { Food = "Coffee", ModelId = CoffeeCounterModel, Queue = QueueLine.Coffee, QueuePlaces = 9 },
+            new CounterPlan(At(-8f, 5f)) { Food = FoodNames.Coffee, ModelId = CoffeeCounterModel, Queue = QueueLine.Coffee, QueuePlaces = 9 },
             new CustomerDoorPlan(At(-16f, -28f), At(6f, -28f)),
         ])),
         Table(13, 750, CoffeeRoom, -2f, 5f, 2, -2f, 7.3f),
@@ -102,7 +103,7 @@ public static class ShopSequence
         Table(23, 1300, Hall, 3.8f, 1.8f, 4, 3.8f, -0.4f),
         Table(25, 1300, Hall, 8.2f, 1.8f, 2, 8.2f, -0.4f),
         Table(26, 1500, Hall, 3.6f, 11f, 2, 3.6f, 8.8f, sofa: true),
-        new(31, 1500, CoffeeRoom, At(-11.7f, 5.5f), new StationPlan(At(-13.5f, 5.5f), "Coffee")),
+        new(31, 1500, CoffeeRoom, At(-11.7f, 5.5f), new StationPlan(At(-13.5f, 5.5f), FoodNames.Coffee)),
         new(22, 1000, Hall, At(6f, 9f), new DecorPlan([At(2.6f, 12.4f), At(9.4f, 12.4f), At(9.4f, -1.4f)])),
         Table(30, 1600, Hall, 8.2f, 11f, 1, 8.8f, 9.2f),
         new(24, 1200, CoffeeRoom, At(-11f, -0.5f), new DecorPlan([At(-15.3f, -1.3f), At(-15.3f, 11.3f), At(1.3f, 11.3f), At(1.3f, -1.3f)])),

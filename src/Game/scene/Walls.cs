@@ -1,4 +1,5 @@
 using System.Numerics;
+using PizzaShop.Game.Content;
 using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Scene;
 
@@ -22,8 +23,8 @@ internal static class Walls
             : new Vector3(ShopLayout.WallThickness, plan.Height, length + ShopLayout.WallThickness);
         var wall = new GameObject(world, name, parent);
         wall.Transform.Position = ShopLayout.At((from.X + to.X) * 0.5f, (from.Z + to.Z) * 0.5f);
-        Props.Model(world, "Cube", wall.Transform, new Vector3(0f, size.Y * 0.5f, 0f), color, size);
-        Props.Model(world, "Cube", wall.Transform, new Vector3(0f, size.Y + 0.04f, 0f), Top, new Vector3(size.X + 0.04f, 0.08f, size.Z + 0.04f));
+        Props.Model(world, ModelNames.Cube, wall.Transform, new Vector3(0f, size.Y * 0.5f, 0f), color, size);
+        Props.Model(world, ModelNames.Cube, wall.Transform, new Vector3(0f, size.Y + 0.04f, 0f), Top, new Vector3(size.X + 0.04f, 0.08f, size.Z + 0.04f));
         Props.Solid(wall, new Vector3(0f, size.Y * 0.5f, 0f), size);
         return wall;
     }
