@@ -1,5 +1,4 @@
 using System.Numerics;
-using PizzaShop.Game.Floor;
 using PizzaShop.Platform.Scene;
 using PizzaShop.Platform.Physics;
 

@@ -33,7 +33,7 @@ public sealed class CanvasRenderer
     /// <summary>Graphics drawn in the last frame.</summary>
     public int LastDrawn { get; private set; }
 
-    public void Draw(World world, int screenWidth, int screenHeight)
+    public void Draw(World world, int screenHeight)
     {
         _screenHeight = screenHeight;
         LastDrawn = 0;

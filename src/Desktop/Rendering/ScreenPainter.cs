@@ -16,6 +16,7 @@ public sealed class ScreenPainter : IDisposable
     private readonly WorldRenderer _world;
     private readonly CanvasRenderer _canvas;
 
+    /// <param name="models">The shapes the scene's models are drawn with.</param>
     /// <param name="warn">Where a missing font is reported (the built-in one is used instead).</param>
     /// <param name="error">Where a name the game uses and the host does not know is reported.</param>
     public ScreenPainter(ModelLibrary models, Action<string> warn, Action<string> error)
@@ -42,7 +43,7 @@ public sealed class ScreenPainter : IDisposable
         _scene.Begin(WorldRenderer.ViewOf(world));
         _world.Submit(world, _scene.List);
         _scene.End();
-        _canvas.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _canvas.Draw(world, Raylib.GetScreenHeight());
     }
 
     public void Dispose()

@@ -3,7 +3,6 @@ using System.Numerics;
 using PizzaShop.Desktop.Rendering;
 using PizzaShop.Platform.Rendering;
 using PizzaShop.Platform.Scene;
-using PizzaShop.Platform.UI;
 using Color = PizzaShop.Platform.Math.Color;
 
 namespace PizzaShop.Desktop.TestScene;

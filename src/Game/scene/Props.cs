@@ -1,4 +1,5 @@
 using System.Numerics;
+using PizzaShop.Game.Content;
 using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Physics;
 using PizzaShop.Platform.Rendering;
@@ -53,8 +54,12 @@ internal static class Props
     }
 
     /// <summary>A flat coloured marker on the floor (the circles that turn green while someone stands there).</summary>
-    public static MeshRenderer FloorMarker(World world, string name, Transform parent, Vector3 localPosition, float diameter) =>
-        Model(world, "Marker", parent, localPosition + new Vector3(0f, 0.01f, 0f), Color.Black, new Vector3(diameter, 1f, diameter));
+    public static MeshRenderer FloorMarker(World world, string name, Transform parent, Vector3 localPosition, float diameter)
+    {
+        MeshRenderer marker = Model(world, ModelNames.Marker, parent, localPosition + new Vector3(0f, 0.01f, 0f), Color.Black, new Vector3(diameter, 1f, diameter));
+        marker.GameObject.Name = name;
+        return marker;
+    }
 
     public static TextMesh Label(World world, string name, Transform parent, Vector3 localPosition, string text, Color color, float size)
     {

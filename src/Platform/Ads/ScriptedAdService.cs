@@ -14,9 +14,6 @@ public sealed class ScriptedAdService : AdServiceBase
     {
     }
 
-    /// <summary>How many times the mediation debugger was asked for.</summary>
-    public int MediationDebuggerRequests { get; private set; }
-
     /// <summary>
     /// Ends the open rewarded video: watched to the end (<paramref name="finished"/>: finished, then closed
     /// with true) or closed early (closed with false). The events follow in the next step.
@@ -45,6 +42,4 @@ public sealed class ScriptedAdService : AdServiceBase
         }
         CloseFullscreen();
     }
-
-    protected override void OnMediationDebugger(int provider) => MediationDebuggerRequests++;
 }

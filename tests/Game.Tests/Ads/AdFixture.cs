@@ -8,7 +8,7 @@ namespace PizzaShop.Game.Tests.Ads;
 
 /// <summary>
 /// The advert manager over the headless scripted service, with two requesting panels (the shop and the
-/// level-up panel) shown. <see cref="Prepare"/> runs before the first frame, while the service can still
+/// level-up panel) shown. The constructor's <c>prepare</c> runs before the first frame, while the service can still
 /// be set up (availability, precaches, errors).
 /// </summary>
 internal sealed class AdFixture

@@ -1,6 +1,5 @@
 using PizzaShop.Game.Ads;
 using PizzaShop.Platform.Ads;
-using PizzaShop.Platform.Scene;
 using PizzaShop.Platform.Services;
 
 namespace PizzaShop.Game.Tests.Ads;
@@ -41,7 +40,6 @@ public class AdManagerTests
         Assert.Equal([.. SetUpCalls, "Show(BannerBottom, default)", "ShowMediationDebugger(0)"], game.Scripted.Calls);
         Assert.True(game.Scripted.WasInitializedWith(AdFixture.TestKey));
         Assert.Equal(AdShowStyle.BannerBottom, game.Scripted.VisibleBanner?.Edge);
-        Assert.Equal(1, game.Scripted.MediationDebuggerRequests);
         Assert.Equal(new Dictionary<string, int> { ["user_age"] = 18 }, game.Scripted.CustomFilters);
         Assert.Empty(game.Scripted.ExtraData);
         int loadAds = game.Log.Entries.ToList().FindIndex(e => e.Message == "eNTER IN lOAD aDS");

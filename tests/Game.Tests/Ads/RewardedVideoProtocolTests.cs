@@ -1,6 +1,5 @@
 using PizzaShop.Game.Ads;
 using PizzaShop.Platform.Ads;
-using PizzaShop.Platform.Scene;
 using PizzaShop.Platform.Services;
 
 namespace PizzaShop.Game.Tests.Ads;

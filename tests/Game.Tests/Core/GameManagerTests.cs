@@ -1,4 +1,3 @@
-using System.Globalization;
 using PizzaShop.Game.Core;
 using PizzaShop.Game.Tests.Floor;
 

@@ -12,7 +12,6 @@ using PizzaShop.Platform.Physics;
 using PizzaShop.Platform.Prefs;
 using PizzaShop.Platform.Scene;
 using PizzaShop.Platform.Services;
-using PizzaShop.Platform.UI;
 
 namespace PizzaShop.Game.Tests.Floor;
 

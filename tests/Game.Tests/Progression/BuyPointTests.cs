@@ -4,7 +4,6 @@ using PizzaShop.Game.Floor;
 using PizzaShop.Game.Progression;
 using PizzaShop.Platform.Prefs;
 using PizzaShop.Platform.Rendering;
-using PizzaShop.Platform.Scene;
 
 namespace PizzaShop.Game.Tests.Progression;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using PizzaShop.Game.Control;
 using PizzaShop.Game.Core;
-using PizzaShop.Game.Floor;
 using PizzaShop.Game.Progression;
 using PizzaShop.Game.Scene;
 using PizzaShop.Game.Tests.Floor;

@@ -1,4 +1,3 @@
-using PizzaShop.Game.Core;
 using PizzaShop.Game.Progression;
 using PizzaShop.Platform.Rendering;
 using PizzaShop.Platform.Services;

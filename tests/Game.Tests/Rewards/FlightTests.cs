@@ -5,7 +5,6 @@ using PizzaShop.Game.Screens;
 using PizzaShop.Game.Tests.Screens;
 using PizzaShop.Platform.Audio;
 using PizzaShop.Platform.Scene;
-using PizzaShop.Platform.Services;
 
 namespace PizzaShop.Game.Tests.Rewards;
 

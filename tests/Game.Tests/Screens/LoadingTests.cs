@@ -1,7 +1,6 @@
 using System.Globalization;
 using PizzaShop.Game.Core;
 using PizzaShop.Game.Screens;
-using PizzaShop.Platform.Audio;
 
 namespace PizzaShop.Game.Tests.Screens;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using PizzaShop.Game.Screens;
 using PizzaShop.Platform.Hosting;
 using PizzaShop.Platform.Prefs;

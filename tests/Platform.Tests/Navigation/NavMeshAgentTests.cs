@@ -2,7 +2,6 @@ using System.Numerics;
 using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Navigation;
 using PizzaShop.Platform.Physics;
-using PizzaShop.Platform.Scene;
 using PizzaShop.Platform.Tests.Scene;
 
 namespace PizzaShop.Platform.Tests.Navigation;

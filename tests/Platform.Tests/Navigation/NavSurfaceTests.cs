@@ -1,5 +1,4 @@
 using System.Numerics;
-using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Navigation;
 using PizzaShop.Platform.Scene;
 

@@ -1,4 +1,3 @@
-using PizzaShop.Platform.Scene;
 using PizzaShop.Platform.Tests.Scene;
 using PizzaShop.Platform.Tweening;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using PizzaShop.Platform.Scene;
 using PizzaShop.Platform.UI;
 
 namespace PizzaShop.Platform.Tests.UI;

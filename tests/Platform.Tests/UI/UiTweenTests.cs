@@ -1,6 +1,5 @@
 using System.Numerics;
 using PizzaShop.Platform.Math;
-using PizzaShop.Platform.Scene;
 using PizzaShop.Platform.Tweening;
 using PizzaShop.Platform.UI;
 

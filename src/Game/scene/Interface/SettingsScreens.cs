@@ -2,7 +2,6 @@ using System.Numerics;
 using PizzaShop.Game.Effects;
 using PizzaShop.Game.Screens;
 using PizzaShop.Platform.Scene;
-using PizzaShop.Platform.UI;
 
 namespace PizzaShop.Game.Scene.Interface;
 
