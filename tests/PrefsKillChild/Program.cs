@@ -1,12 +1,22 @@
 using System.Globalization;
 using PizzaShop.Platform.Prefs;
+using PizzaShop.PrefsKillChild;
 
-// Writes numbered batches to the store in the given folder and reports each durable save on stdout as
-// "flushed N". Every batch rewrites the same 20 keys of each type and adds one key, so the test can tell a
-// lost save (an older batch) from a torn one (keys of different batches).
+// Two modes. "PrefsKillChild <data folder> [batches]" writes numbered batches to the store and reports each
+// durable save on stdout as "flushed N"; every batch rewrites the same 20 keys of each type and adds one key,
+// so a lost save (an older batch) can be told from a torn one (keys of different batches).
+// "PrefsKillChild --kill-loop N [folder]" is the long form of the kill test: it runs the first mode N times,
+// kills it with SIGKILL at a random moment of its saves, checks what the next start finds and prints figures.
+if (args.Length >= 2 && args[0] == "--kill-loop")
+{
+    int kills = int.Parse(args[1], CultureInfo.InvariantCulture);
+    string root = args.Length > 2 ? args[2] : Path.Combine(Path.GetTempPath(), "pizza-prefs-kill-loop-" + Environment.ProcessId);
+    return new KillLoop(root).Run(kills);
+}
+
 if (args.Length < 1)
 {
-    Console.Error.WriteLine("usage: PrefsKillChild <data folder> [batches]");
+    Console.Error.WriteLine("usage: PrefsKillChild <data folder> [batches] | PrefsKillChild --kill-loop N [folder]");
     return 64;
 }
 
@@ -18,8 +28,9 @@ if (!FilePreferenceStore.TryOpen(folder, Console.Error.WriteLine, out FilePrefer
     return 3;
 }
 
+int start = store.GetInt("batch", 0);
 Console.WriteLine("ready");
-for (int n = 1; n <= batches; n++)
+for (int n = start + 1; n <= start + batches; n++)
 {
     for (int k = 0; k < 20; k++)
     {

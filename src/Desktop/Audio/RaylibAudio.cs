@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using PizzaShop.Platform.Audio;
 using PizzaShop.Platform.Services;
+using PizzaShop.Desktop.Hosting;
 using Raylib_cs;
 
 namespace PizzaShop.Desktop.Audio;
@@ -27,7 +28,8 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
     public RaylibAudio(Action<string> info, Action<string> error)
     {
         _library = new SoundLibrary(error);
-        Raylib.InitAudioDevice();
+        // Without a device the sound library prints its whole probe; the line below says it once.
+        NativeOutput.Run(Raylib.InitAudioDevice, static () => Raylib.IsAudioDeviceReady());
         IsAvailable = Raylib.IsAudioDeviceReady();
         if (!IsAvailable)
         {

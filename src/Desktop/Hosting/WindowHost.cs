@@ -40,9 +40,10 @@ public sealed class WindowHost
     public int Run()
     {
         string? problem = DisplayCheck.ForThisMachine().FindProblem();
+        DisplayHold? hold = null;
         if (problem is null && OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display)
         {
-            problem = GlxProbe.FindProblem(display);
+            hold = DisplayHold.Open(display, out problem);
         }
 
         if (problem is not null)
@@ -64,7 +65,11 @@ public sealed class WindowHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(_options.Width, _options.Height, "Pizza Shop");
+        using (hold)
+        {
+            Raylib.InitWindow(_options.Width, _options.Height, "Pizza Shop");
+        }
+
         if (!Raylib.IsWindowReady())
         {
             HostLog.Error("Could not open the game window with an OpenGL 3.3 context. Check that the display is reachable "

@@ -23,7 +23,7 @@ namespace PizzaShop.Platform.Prefs;
 /// <para>Load: the main file, the backup and leftover temp files are checked (header, length, checksums,
 /// strict parse); the valid one with the highest generation wins; damaged files are moved into the
 /// <c>quarantine</c> subfolder (which keeps the newest <see cref="QuarantineLimit"/>), never deleted on the
-/// spot. An empty temp file (a kill before its first byte) holds nothing and is removed. A main file or
+/// spot. A temp file cut short (a kill during its write) was never a save and is removed. A main file or
 /// backup that cannot be read stops the start: saving over it could lose it.</para>
 /// <para>Threads: designed for the main thread. All members are safe to call from another thread too (a signal
 /// handler may call <see cref="Save"/>); autosave serialises and writes on a background task, and its log lines
@@ -530,16 +530,22 @@ public sealed class FilePreferenceStore : IPreferenceStore, IWorldService, IDisp
             try
             {
                 long length = _files.Length(path);
-                if (length == 0 && isTemp)
+                if (length > PreferenceFileFormat.HeaderSize + (long)PreferenceFileFormat.MaxPayloadLength)
                 {
-                    // Killed between creating the temp file and writing it: there is nothing in it to keep.
-                    _files.Delete(path);
-                    continue;
+                    problem = "the file is larger than a preference file can be";
                 }
+                else
+                {
+                    byte[] bytes = _files.ReadAll(path);
+                    if (isTemp && PreferenceFileFormat.IsUnfinishedWrite(bytes))
+                    {
+                        // A save killed before its last byte: never reported as saved, nothing in it to keep.
+                        _files.Delete(path);
+                        continue;
+                    }
 
-                problem = length > PreferenceFileFormat.HeaderSize + (long)PreferenceFileFormat.MaxPayloadLength
-                    ? "the file is larger than a preference file can be"
-                    : PreferenceFileFormat.TryParse(_files.ReadAll(path), out content, out problem) ? null : problem;
+                    problem = PreferenceFileFormat.TryParse(bytes, out content, out problem) ? null : problem;
+                }
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {

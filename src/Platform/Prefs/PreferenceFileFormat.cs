@@ -86,6 +86,25 @@ internal static class PreferenceFileFormat
         return file;
     }
 
+    /// <summary>
+    /// True for what a write cut short leaves (a kill, a crash before the flush): nothing, a start of the magic,
+    /// or a sound header followed by less payload than it announces. Such a file was never a save.
+    /// </summary>
+    public static bool IsUnfinishedWrite(ReadOnlySpan<byte> file)
+    {
+        if (file.Length < HeaderSize)
+        {
+            int magic = System.Math.Min(file.Length, Magic.Length);
+            return file[..magic].SequenceEqual(Magic[..magic]);
+        }
+
+        ReadOnlySpan<byte> header = file[..HeaderSize];
+        return header[..4].SequenceEqual(Magic)
+               && BinaryPrimitives.ReadUInt32LittleEndian(header[24..]) == Crc32.Compute(header[..24])
+               && BinaryPrimitives.ReadUInt32LittleEndian(header[28..]) == 0
+               && BinaryPrimitives.ReadUInt32LittleEndian(header[16..]) > file.Length - HeaderSize;
+    }
+
     /// <summary>Checks and parses a whole file; <paramref name="problem"/> says in plain words why it was refused.</summary>
     public static bool TryParse(
         ReadOnlySpan<byte> file,

@@ -123,20 +123,27 @@ public sealed class FilePreferenceStoreLoadTests
         Assert.Equal(expectNotice ? folder.QuarantinePath : null, store.Status.DamagedKeptIn);
     }
 
-    [Fact]
-    public void AnEmptyLeftoverTempFileIsRemovedWithoutAQuarantine()
+    [Theory]
+    [InlineData("empty (killed before the first byte)", 0, false)]
+    [InlineData("a start of the header", 10, false)]
+    [InlineData("a sound header and part of the payload (killed mid-write)", -7, false)]
+    [InlineData("garbage under a temp file's name", 300, true)]
+    public void ATempFileCutShortIsRemovedWithoutAQuarantineButADamagedOneIsKept(string what, int length, bool quarantined)
     {
         using var folder = new PrefsFolder();
         folder.Plant(FilePreferenceStore.MainFileName, 2, MainState);
-        File.WriteAllBytes(folder.File(FilePreferenceStore.MainFileName + FilePreferenceStore.TempInfix + "3"), []);
+        byte[] whole = PrefsFolder.Bytes(3, ("MoneyAmount", PreferenceValue.FromInt(999)), ("Level", PreferenceValue.FromInt(4)));
+        byte[] left = quarantined ? Garbage(length) : whole[..(length >= 0 ? length : whole.Length + length)];
+        File.WriteAllBytes(folder.File(FilePreferenceStore.MainFileName + FilePreferenceStore.TempInfix + "3"), left);
 
         using FilePreferenceStore store = folder.Open();
 
         Assert.Equal(250, store.GetInt("MoneyAmount"));
         Assert.Empty(folder.TempFiles());
-        Assert.Empty(folder.QuarantinedFiles());
-        Assert.Empty(folder.Log);
+        Assert.Equal(quarantined ? 1 : 0, folder.QuarantinedFiles().Length);
+        Assert.Equal(quarantined, folder.Log.Count > 0);
         Assert.Null(store.Status.DamagedKeptIn);
+        Assert.False(store.HasUnsavedChanges, what);
     }
 
     [Fact]
@@ -203,7 +210,8 @@ public sealed class FilePreferenceStoreLoadTests
         {
             Assert.Equal(money, store.GetInt("MoneyAmount"));
             Assert.Equal(source, store.LoadedFrom);
-            Assert.Equal(temp == "partial" ? 1 : 0, folder.QuarantinedFiles().Length);
+            // A temp cut short was never a save: removed, not set aside.
+            Assert.Empty(folder.QuarantinedFiles());
             store.SetInt("Level", 1);
             store.Save();
         }

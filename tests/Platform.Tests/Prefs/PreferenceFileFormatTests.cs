@@ -51,6 +51,24 @@ public sealed class PreferenceFileFormatTests
         }
     }
 
+    // Only what a cut-short write can leave counts as unfinished; any change to the bytes there are is damage.
+    [Fact]
+    public void EveryTruncationIsAnUnfinishedWriteAndNoCorruptionIs()
+    {
+        for (int length = 0; length < Sample.Length; length++)
+        {
+            Assert.True(PreferenceFileFormat.IsUnfinishedWrite(Sample.AsSpan(0, length)), $"truncation to {length} bytes");
+        }
+
+        Assert.False(PreferenceFileFormat.IsUnfinishedWrite(Sample));
+        for (int i = 0; i < PreferenceFileFormat.HeaderSize; i++)
+        {
+            byte[] damaged = Sample[..^3];
+            damaged[i] ^= 0x10;
+            Assert.False(PreferenceFileFormat.IsUnfinishedWrite(damaged), $"header byte {i} flipped");
+        }
+    }
+
     public static TheoryData<string, byte[], string> MalformedPayloads() => new()
     {
         { "duplicate key", Payload(2, Entry(1, "a", Int(1)), Entry(1, "a", Int(2))), "appears twice" },
