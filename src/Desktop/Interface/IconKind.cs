@@ -21,4 +21,13 @@ public enum IconKind
     VibrationOff,
     ChefMale,
     ChefFemale,
+    Bolt,
+    Gift,
+    Pin,
+    Counter,
+    Table1,
+    Table2,
+    Table4,
+    Sofa,
+    Broom,
 }

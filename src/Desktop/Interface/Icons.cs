@@ -80,6 +80,49 @@ public static class Icons
             case IconKind.ChefMale or IconKind.ChefFemale:
                 Chef(centre, r, kind == IconKind.ChefMale ? "#F44336" : "#EC407A", kind == IconKind.ChefMale ? "#5D4037" : "#8D4A1F", alpha);
                 break;
+            case IconKind.Bolt:
+                Polygon(centre, [new(r * 0.15f, -r), new(-r * 0.55f, r * 0.15f), new(-r * 0.05f, r * 0.15f)], "#FFB300", alpha);
+                Polygon(centre, [new(r * 0.05f, -r * 0.15f), new(r * 0.55f, -r * 0.15f), new(-r * 0.15f, r)], "#FFB300", alpha);
+                Polygon(centre, [new(-r * 0.05f, r * 0.15f), new(-r * 0.55f, r * 0.15f), new(r * 0.55f, -r * 0.15f), new(r * 0.05f, -r * 0.15f)], "#FFB300", alpha);
+                break;
+            case IconKind.Gift:
+                Raylib.DrawRectangleRounded(Rect(centre + new Vector2(0, r * 0.25f), r * 1.6f, r * 1.2f), 0.15f, 4, C("#E53935", alpha));
+                Raylib.DrawRectangleRounded(Rect(centre + new Vector2(0, -r * 0.45f), r * 1.8f, r * 0.4f), 0.2f, 4, C("#EF5350", alpha));
+                Raylib.DrawRectangleRec(Rect(centre + new Vector2(0, r * 0.05f), r * 0.3f, r * 1.6f), C("#FFD54F", alpha));
+                Disc(centre + new Vector2(-r * 0.3f, -r * 0.75f), r * 0.25f, "#FFD54F", alpha);
+                Disc(centre + new Vector2(r * 0.3f, -r * 0.75f), r * 0.25f, "#FFD54F", alpha);
+                break;
+            case IconKind.Pin:
+                Polygon(centre, [new(-r * 0.55f, -r * 0.2f), new(r * 0.55f, -r * 0.2f), new(0, r)], "#D32F2F", alpha);
+                Disc(centre + new Vector2(0, -r * 0.35f), r * 0.6f, "#E53935", alpha);
+                Disc(centre + new Vector2(0, -r * 0.35f), r * 0.25f, "#FFFFFF", alpha);
+                break;
+            case IconKind.Counter:
+                Raylib.DrawRectangleRounded(Rect(centre + new Vector2(0, r * 0.3f), r * 1.9f, r * 0.9f), 0.2f, 4, C("#C62828", alpha));
+                Raylib.DrawRectangleRounded(Rect(centre + new Vector2(0, -r * 0.2f), r * 2f, r * 0.3f), 0.4f, 4, C("#FFF3E0", alpha));
+                Raylib.DrawRectangleRec(Rect(centre + new Vector2(r * 0.45f, -r * 0.5f), r * 0.5f, r * 0.35f), C("#455A64", alpha));
+                break;
+            case IconKind.Table1 or IconKind.Table2 or IconKind.Table4:
+                int seats = kind == IconKind.Table1 ? 1 : kind == IconKind.Table2 ? 2 : 4;
+                for (int i = 0; i < seats; i++)
+                {
+                    float a = (i * 2f * MathF.PI / seats) + (seats == 2 ? 0f : MathF.PI / 4f);
+                    Disc(centre + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * r * 0.72f), r * 0.26f, "#FF8F00", alpha);
+                }
+
+                Disc(centre, r * 0.55f, "#ECEFF1", alpha);
+                Disc(centre, r * 0.42f, "#FFFFFF", alpha);
+                break;
+            case IconKind.Sofa:
+                Raylib.DrawRectangleRounded(Rect(centre + new Vector2(0, -r * 0.25f), r * 1.5f, r * 0.8f), 0.4f, 4, C("#6D4C41", alpha));
+                Raylib.DrawRectangleRounded(Rect(centre + new Vector2(0, r * 0.35f), r * 1.9f, r * 0.6f), 0.4f, 4, C("#8D6E63", alpha));
+                Raylib.DrawRectangleRounded(Rect(centre + new Vector2(-r * 0.85f, r * 0.1f), r * 0.35f, r * 0.9f), 0.5f, 4, C("#5D4037", alpha));
+                Raylib.DrawRectangleRounded(Rect(centre + new Vector2(r * 0.85f, r * 0.1f), r * 0.35f, r * 0.9f), 0.5f, 4, C("#5D4037", alpha));
+                break;
+            case IconKind.Broom:
+                Raylib.DrawLineEx(centre + new Vector2(r * 0.6f, -r * 0.9f), centre + new Vector2(-r * 0.1f, r * 0.25f), r * 0.16f, C("#8D6E63", alpha));
+                Polygon(centre, [new(-r * 0.35f, r * 0.05f), new(r * 0.15f, r * 0.35f), new(-r * 0.2f, r), new(-r * 0.85f, r * 0.7f)], "#FFCA28", alpha);
+                break;
             case IconKind.SoundOn or IconKind.SoundOff:
                 Setting(centre, r, on: kind == IconKind.SoundOn);
                 Raylib.DrawRectangleRec(Rect(centre + new Vector2(-r * 0.45f, 0), r * 0.35f, r * 0.6f), C("#FFFFFF", alpha));
@@ -167,6 +210,15 @@ public static class Icons
             case "vibration_off": kind = IconKind.VibrationOff; return true;
             case "chef_male": kind = IconKind.ChefMale; return true;
             case "chef_female": kind = IconKind.ChefFemale; return true;
+            case "bolt": kind = IconKind.Bolt; return true;
+            case "gift": kind = IconKind.Gift; return true;
+            case "pin": kind = IconKind.Pin; return true;
+            case "counter": kind = IconKind.Counter; return true;
+            case "table1": kind = IconKind.Table1; return true;
+            case "table2": kind = IconKind.Table2; return true;
+            case "table4": kind = IconKind.Table4; return true;
+            case "sofa": kind = IconKind.Sofa; return true;
+            case "broom": kind = IconKind.Broom; return true;
             default: kind = default; return false;
         }
     }

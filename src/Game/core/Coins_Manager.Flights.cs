@@ -223,15 +223,15 @@ public sealed partial class Coins_Manager
                 {
                     hub.CharacterSelectPopup.SetActive(true);
                 }
-                if (hub.LevelCompletePanel.ActiveSelf)
+                if (hub.LevelCompletePanel.GameObject.ActiveSelf)
                 {
                     hub.GiveJoystickBack();
-                    hub.PanelOff(hub.LevelCompletePanel);
+                    hub.PanelOff(hub.LevelCompletePanel.GameObject);
                 }
                 break;
             case FlightCurrency.Star:
             case FlightCurrency.Diamond:
-                if (hub.counterUpgradePanel.ActiveSelf)
+                if (hub.counterUpgradePanel.GameObject.ActiveSelf)
                 {
                     hub.CloseCounterUpgrade();
                 }

@@ -49,8 +49,9 @@ internal sealed class ShopInterface
         hub.Joystick = joystick.GameObject;
         MainButtons.Build(world, t, hub);
         HintBar.Build(world, t, hub);
-        GameScreens.Build(world, t, hub);
+        GameScreens.FullScreens(world, t, hub);
         TopBar.Build(world, t, hub, StarMarks);
+        GameScreens.Popups(world, t, hub);
         SettingsScreens.Build(world, t, hub, sound);
         OnboardingPopups.Build(world, t, hub);
         FlightLayer.Build(world, t, hub, world.FindObjectOfType<Coins_Manager>(includeInactive: true));

@@ -2,8 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using PizzaShop.Game.Control;
 using PizzaShop.Game.Core;
-using PizzaShop.Game.Progression;
 using PizzaShop.Game.Effects;
+using PizzaShop.Game.Progression;
+using PizzaShop.Game.Rewards;
 using PizzaShop.Platform.Rendering;
 using PizzaShop.Platform.Scene;
 using PizzaShop.Platform.Services;
@@ -56,15 +57,15 @@ public sealed class CanvasUiManager : Behaviour
 
     public GameObject PizzaFundScreen = null!;
 
-    public GameObject DailyrewardScreen = null!;
+    public DailyBonusPanel DailyrewardScreen = null!;
 
-    public GameObject ShopPanel = null!;
+    public ShopHandler ShopPanel = null!;
 
-    public GameObject LevelCompletePanel = null!;
+    public LevelUpHandler LevelCompletePanel = null!;
 
-    public GameObject TokenPanel = null!;
+    public TokenHandler TokenPanel = null!;
 
-    public GameObject counterUpgradePanel = null!;
+    public CounterUpgradeHandler counterUpgradePanel = null!;
 
     public GameObject garbageHelperPopup = null!;
 
@@ -141,6 +142,8 @@ public sealed class CanvasUiManager : Behaviour
 
     public GameObject? arrowAnim;
 
+    public PizzaFundHandler? fundHandler;
+
     public GameObject? Male;
 
     public GameObject? Female;
@@ -172,6 +175,7 @@ public sealed class CanvasUiManager : Behaviour
 
     protected override void Start()
     {
+        DailyrewardScreen.LoadPlayerData();
         OnOffButton(true);
 
         // The wipe of an unfinished run may already have deleted the seeded keys: the defaults stand in.
@@ -205,6 +209,7 @@ public sealed class CanvasUiManager : Behaviour
         SetUIVisibility(true);
         informIcon?.SetActive(false);
         SelectCharacter(PrefKeys.Character.Get(World.Prefs) == 0);
+        counterUpgradePanel.RefreshAllUI();
     }
 
     protected override void Update()
@@ -356,7 +361,7 @@ public sealed class CanvasUiManager : Behaviour
     {
         StarObject.SetActive(false);
         StarSpace.SetActive(true);
-        Opened(DailyrewardScreen);
+        Opened(DailyrewardScreen.GameObject);
         OnOffJoystick(false);
         OnOffButton(false);
     }
@@ -381,7 +386,7 @@ public sealed class CanvasUiManager : Behaviour
         PizzaFundScreen.SetActive(false);
     }
 
-    public void OpenShopScreen() => OpenFullScreen(ShopPanel);
+    public void OpenShopScreen() => OpenFullScreen(ShopPanel.GameObject);
 
     public void OpenMapScreen() => OpenFullScreen(MapScreen);
 
@@ -417,19 +422,19 @@ public sealed class CanvasUiManager : Behaviour
         {
             PanelOff(PlayerUpgradePanel);
         }
-        if (DailyrewardScreen.ActiveSelf)
+        if (DailyrewardScreen.GameObject.ActiveSelf)
         {
             StarObject.SetActive(true);
             StarSpace.SetActive(false);
-            PanelOff(DailyrewardScreen);
+            PanelOff(DailyrewardScreen.GameObject);
         }
         if (HelperUpgradePanel.ActiveSelf)
         {
             PanelOff(HelperUpgradePanel);
         }
-        if (ShopPanel.ActiveSelf)
+        if (ShopPanel.GameObject.ActiveSelf)
         {
-            PanelOff(ShopPanel);
+            PanelOff(ShopPanel.GameObject);
         }
         if (MapScreen.ActiveSelf)
         {
@@ -534,15 +539,15 @@ public sealed class CanvasUiManager : Behaviour
         AddEscape(HelperUpgradePanel, BackButtonClick);
         AddEscape(garbageHelperPopup, BackButtonClick);
         AddEscape(MapScreen, BackButtonClick);
-        AddEscape(ShopPanel, BackButtonClick);
-        AddEscape(DailyrewardScreen, BackButtonClick);
+        AddEscape(ShopPanel.GameObject, BackButtonClick);
+        AddEscape(DailyrewardScreen.GameObject, BackButtonClick);
         AddEscape(PizzaFundScreen, ClosePizzaFundScreen);
-        AddEscape(counterUpgradePanel, CloseCounterUpgrade);
-        AddEscape(TokenPanel, () => PanelOff(TokenPanel));
+        AddEscape(counterUpgradePanel.GameObject, CloseCounterUpgrade);
+        AddEscape(TokenPanel.GameObject, () => PanelOff(TokenPanel.GameObject));
         AddEscape(settingsPanel, CloseSettingWindow);
         AddEscape(ExitScreen, CloseExitScreen);
         AddEscape(CouponPopup, null);
-        AddEscape(LevelCompletePanel, null);
+        AddEscape(LevelCompletePanel.GameObject, null);
         AddEscape(StartingRewardPanel, null);
         AddEscape(CharacterSelectPopup, null);
         AddEscape(LoadingScreen, null);
@@ -563,7 +568,7 @@ public sealed class CanvasUiManager : Behaviour
     /// <summary>The counter upgrade window's close: the main interface and the joystick come back with it.</summary>
     public void CloseCounterUpgrade()
     {
-        PanelOff(counterUpgradePanel);
+        PanelOff(counterUpgradePanel.GameObject);
         UiObject.SetActive(true);
         GiveJoystickBack();
     }

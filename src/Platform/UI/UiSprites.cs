@@ -26,6 +26,15 @@ public static class UiSprites
     public const string Ring = "ring";
     public const string ChefMale = "chef_male";
     public const string ChefFemale = "chef_female";
+    public const string Bolt = "bolt";
+    public const string Gift = "gift";
+    public const string Pin = "pin";
+    public const string Counter = "counter";
+    public const string Table1 = "table1";
+    public const string Table2 = "table2";
+    public const string Table4 = "table4";
+    public const string Sofa = "sofa";
+    public const string Broom = "broom";
 
     private static readonly Vector2 DefaultSize = new(100f, 100f);
 
@@ -50,6 +59,15 @@ public static class UiSprites
         [Ring] = new(100f, 100f),
         [ChefMale] = new(128f, 128f),
         [ChefFemale] = new(128f, 128f),
+        [Bolt] = new(128f, 128f),
+        [Gift] = new(128f, 128f),
+        [Pin] = new(128f, 128f),
+        [Counter] = new(128f, 128f),
+        [Table1] = new(128f, 128f),
+        [Table2] = new(128f, 128f),
+        [Table4] = new(128f, 128f),
+        [Sofa] = new(128f, 128f),
+        [Broom] = new(128f, 128f),
     };
 
     /// <summary>The native size of a sprite; 100 × 100 for no sprite or an unknown name.</summary>

@@ -31,7 +31,7 @@ public class ScreenControlTests
         scene.Click(hub.BackButton);
         scene.Settle();
 
-        Assert.Equal((false, false, false, false), (hub.PlayerUpgradePanel.ActiveSelf, hub.ShopPanel.ActiveSelf, hub.MapScreen.ActiveSelf, hub.garbageHelperPopup.ActiveSelf));
+        Assert.Equal((false, false, false, false), (hub.PlayerUpgradePanel.ActiveSelf, hub.ShopPanel.GameObject.ActiveSelf, hub.MapScreen.ActiveSelf, hub.garbageHelperPopup.ActiveSelf));
         Assert.Equal((true, false, true, false), (hub.SettingBtn.ActiveSelf, hub.BackButton.ActiveSelf, hub.StarObject.ActiveSelf, hub.StarSpace.ActiveSelf));
         Assert.True(hub.Joystick!.ActiveSelf);
         Assert.False(hub.Joystick.GetComponent<Joystick>()!.isStopped);
@@ -47,9 +47,9 @@ public class ScreenControlTests
         CanvasUiManager hub = scene.Hub;
         GameObject screen = button switch
         {
-            "ShopButton" => hub.ShopPanel,
+            "ShopButton" => hub.ShopPanel.GameObject,
             "MapButton" => hub.MapScreen,
-            _ => hub.DailyrewardScreen,
+            _ => hub.DailyrewardScreen.GameObject,
         };
 
         scene.Click(button);
@@ -117,7 +117,7 @@ public class ScreenControlTests
         scene.Settle();
 
         string[] screens = ["settingsPanel", "ExitScreen", "ShopPanel", "PlayerUpgradePanel", "PizzaFundScreen"];
-        GameObject[] objects = [hub.settingsPanel, hub.ExitScreen, hub.ShopPanel, hub.PlayerUpgradePanel, hub.PizzaFundScreen];
+        GameObject[] objects = [hub.settingsPanel, hub.ExitScreen, hub.ShopPanel.GameObject, hub.PlayerUpgradePanel, hub.PizzaFundScreen];
         string open = string.Join(",", screens.Where((_, i) => objects[i].ActiveSelf));
         Assert.Equal(openAfter, open);
         Assert.True(hub.SettingBtn.ActiveSelf && hub.StarObject.ActiveSelf);

@@ -1,34 +1,34 @@
-using System.Numerics;
+using PizzaShop.Game.Core;
 using PizzaShop.Game.Screens;
+using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Scene;
 
 namespace PizzaShop.Game.Scene.Interface;
 
 /// <summary>
-/// The full screens and popups the hub opens from its buttons, each from its own builder, in the
-/// order they stack: the later ones lie over the earlier ones.
+/// The screens and popups the hub opens, each from its own builder, in the order they stack: the full
+/// screens lie under the top bar, whose back button closes them; the popups lie over it.
 /// </summary>
 internal static class GameScreens
 {
-    public static void Build(World world, Transform parent, CanvasUiManager hub)
+    public static void FullScreens(World world, Transform parent, CanvasUiManager hub)
     {
-        hub.PlayerUpgradePanel = Frame(world, parent, "PlayerUpgradePanel", "UPGRADES", hub.BackButtonClick);
-        hub.HelperUpgradePanel = Frame(world, parent, "HelperUpgradePanel", "HELPERS", hub.BackButtonClick);
-        hub.garbageHelperPopup = Frame(world, parent, "GarbageHelperPopup", "CLEANER", hub.BackButtonClick);
-        hub.counterUpgradePanel = Frame(world, parent, "CounterUpgradePanel", "FURNITURE", hub.CloseCounterUpgrade);
-        hub.MapScreen = Frame(world, parent, "MapScreen", "MAP", hub.BackButtonClick);
-        hub.ShopPanel = Frame(world, parent, "ShopPanel", "SHOP", hub.BackButtonClick);
-        hub.DailyrewardScreen = Frame(world, parent, "DailyrewardScreen", "DAILY BONUS", hub.BackButtonClick);
-        hub.PizzaFundScreen = Frame(world, parent, "PizzaFundScreen", "PIZZA FUND", hub.ClosePizzaFundScreen);
-        hub.TokenPanel = Frame(world, parent, "TokenPanel", "TOKENS", () => hub.PanelOff(hub.TokenPanel));
-        hub.CouponPopup = Frame(world, parent, "CouponPopup", "COUPON", hub.Coupon_Claim_Click);
-        hub.LevelCompletePanel = Frame(world, parent, "LevelCompletePanel", "LEVEL UP!", () => hub.PanelOff(hub.LevelCompletePanel));
+        hub.PlayerUpgradePanel = UpgradeLayouts.Player(world, parent, hub);
+        hub.HelperUpgradePanel = UpgradeLayouts.Helpers(world, parent, hub);
+        hub.garbageHelperPopup = GarbageHelperLayout.Build(world, parent, hub);
+        IReadOnlyList<Color> finishes = world.FindObjectOfType<GameManager>(includeInactive: true)?.materials ?? [];
+        hub.counterUpgradePanel = ProgressionLayouts.Furniture(world, parent, hub, finishes);
+        hub.MapScreen = MapLayout.Build(world, parent, hub);
+        hub.ShopPanel = ShopPanelLayout.Build(world, parent, hub);
+        hub.DailyrewardScreen = DailyBonusLayout.Build(world, parent, hub);
+        hub.PizzaFundScreen = PizzaFundLayout.Build(world, parent, hub).GameObject;
+        hub.TokenPanel = TokenLayouts.Panel(world, parent, hub);
     }
 
-    private static GameObject Frame(World world, Transform parent, string name, string title, Action close)
+    public static void Popups(World world, Transform parent, CanvasUiManager hub)
     {
-        var frame = PopupFrame.Build(world, name, parent, title, new Vector2(1200f, 760f), closable: true, offset: new Vector2(0f, -50f));
-        frame.Close!.OnClick.AddListener(close);
-        return frame.Root;
+        hub.CouponPopup = TokenLayouts.Coupon(world, parent, hub);
+        hub.LevelCompletePanel = ProgressionLayouts.LevelComplete(world, parent);
+        hub.NewUnlockScreen = ProgressionLayouts.NewUnlock(world, parent);
     }
 }

@@ -1,0 +1,9 @@
+namespace PizzaShop.Game.Rewards;
+
+/// <summary>One day of the daily bonus cycle and the money it pays.</summary>
+public sealed class DailyReward_
+{
+    public int day;
+
+    public int amount;
+}
