@@ -176,8 +176,10 @@ public sealed class CanvasRenderer
         }
         else
         {
-            bool pressed = image.Sprite == UiSprites.Button && image.GameObject.GetComponent<Selectable>() is { IsPressed: true } selectable && selectable.IsInteractable();
-            DrawSprite(image.Sprite, Vector2.Zero, w, h, color, silhouette, pressed);
+            SelectionState state = image.Sprite == UiSprites.Button && image.GameObject.GetComponent<Selectable>() is { } selectable
+                ? selectable.CurrentState
+                : SelectionState.Normal;
+            DrawSprite(image.Sprite, Vector2.Zero, w, h, color, silhouette, state);
         }
 
         Rlgl.PopMatrix();
@@ -278,7 +280,7 @@ public sealed class CanvasRenderer
         }
     }
 
-    private static void DrawSprite(string? sprite, Vector2 centre, float w, float h, Rgba color, bool silhouette, bool pressed = false)
+    private static void DrawSprite(string? sprite, Vector2 centre, float w, float h, Rgba color, bool silhouette, SelectionState state = SelectionState.Normal)
     {
         var rect = new Rectangle(centre.X - (w / 2f), centre.Y - (h / 2f), w, h);
         var c = SceneRenderer.ToColor(color);
@@ -303,12 +305,19 @@ public sealed class CanvasRenderer
                     return;
                 }
 
-                // A raised face over a darker base; pressed, the face sinks onto the base.
+                // A raised face over a darker base; under the pointer the face lights up and gets a rim,
+                // pressed it sinks onto the base.
                 float depth = MathF.Max(2f, h * 0.08f);
                 Raylib.DrawRectangleRounded(rect, Roundness(w, h, h * 0.3f), 10, SceneRenderer.ToColor(color.Shade(-0.3f)));
-                float sink = pressed ? depth * 0.75f : 0f;
+                float sink = state == SelectionState.Pressed ? depth * 0.75f : 0f;
                 var face = new Rectangle(rect.X, rect.Y + sink, rect.Width, rect.Height - depth);
-                Raylib.DrawRectangleRounded(face, Roundness(face.Width, face.Height, h * 0.3f), 10, c);
+                bool hovered = state == SelectionState.Highlighted;
+                Rgba faceColor = hovered ? color.Shade(0.22f) : state == SelectionState.Pressed ? color.Shade(-0.12f) : color;
+                Raylib.DrawRectangleRounded(face, Roundness(face.Width, face.Height, h * 0.3f), 10, SceneRenderer.ToColor(faceColor));
+                if (hovered)
+                {
+                    Raylib.DrawRectangleRoundedLinesEx(face, Roundness(face.Width, face.Height, h * 0.3f), 10, MathF.Max(2f, h * 0.04f), SceneRenderer.ToColor(Rgba.White.WithAlpha(0.9f * color.A)));
+                }
                 var gloss = new Rectangle(face.X + (face.Width * 0.08f), face.Y + (face.Height * 0.1f), face.Width * 0.84f, face.Height * 0.3f);
                 Raylib.DrawRectangleRounded(gloss, 1f, 8, SceneRenderer.ToColor(Rgba.White.WithAlpha(0.22f * color.A)));
                 return;

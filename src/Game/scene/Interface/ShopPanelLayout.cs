@@ -72,7 +72,7 @@ internal static class ShopPanelLayout
     private static GameObject Reward(World world, Transform parent, string sprite, string amount, Vector2 at)
     {
         Image icon = UiKit.Icon(world, "Icon", parent, sprite, at + new Vector2(-60f, 0f), 80f);
-        Text text = UiKit.Label(world, "Amount", parent, amount, 44f, at + new Vector2(50f, 0f), new Vector2(150f, 70f));
+        Text text = UiKit.Label(world, "Amount", parent, amount, 44f, at + new Vector2(75f, 0f), new Vector2(150f, 70f));
         text.Alignment = TextAnchor.MiddleLeft;
         return icon.GameObject;
     }
