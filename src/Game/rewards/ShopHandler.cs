@@ -1,5 +1,4 @@
 using System.Globalization;
-using PizzaShop.Game.Core;
 using PizzaShop.Platform.Scene;
 using PizzaShop.Platform.UI;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using PizzaShop.Game.Rewards;
 using PizzaShop.Game.Screens;
-using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Scene;
 using PizzaShop.Platform.UI;
 

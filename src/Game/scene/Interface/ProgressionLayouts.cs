@@ -1,5 +1,4 @@
 using System.Numerics;
-using PizzaShop.Game.Core;
 using PizzaShop.Game.Progression;
 using PizzaShop.Game.Screens;
 using PizzaShop.Platform.Math;
