@@ -33,6 +33,12 @@ public sealed partial class Coins_Manager
     public GameObject? pooledDiamondGroup;
     public GameObject? pooledTokenGroup;
 
+    // Per currency: which flight owns the icon group now, and what it has still to pay. A flight that takes
+    // the group over pays the earlier one's rest at once, so two unlocks a moment apart lose no stars.
+    private readonly int[] _flightOwner = new int[4];
+    private readonly int[] _undelivered = new int[4];
+    private readonly bool[] _undeliveredIsPlus = new bool[4];
+
     public Task CoinAnim_Simple(int addcoin, bool IsPlus, GameObject startPoint, GameObject endPoint, Action? rewardAction) =>
         Fly(FlightCurrency.Money, addcoin, IsPlus, startPoint, endPoint, rewardAction);
 
@@ -141,6 +147,7 @@ public sealed partial class Coins_Manager
             CanvasUiManager hub = CanvasUiManager.instance;
             hub.AnimationPanel.SetActive(true);
             GameObject group = PooledGroup(currency);
+            int flight = TakeOver(currency, amount, isPlus);
             PlaySound(static s => s.Coin_Start);
 
             group.Transform.SetParent(startPoint.Transform, worldPositionStays: false);
@@ -158,7 +165,7 @@ public sealed partial class Coins_Manager
             for (int i = 0; i < group.Transform.ChildCount; i++)
             {
                 await World.Delay(0.02f);
-                if (!group.IsAlive())
+                if (!group.IsAlive() || Superseded(currency, flight))
                 {
                     return;
                 }
@@ -170,19 +177,19 @@ public sealed partial class Coins_Manager
             await World.Delay(0.2f);
             for (int n = 0; n < group.Transform.ChildCount; n++)
             {
-                if (!group.IsAlive())
+                if (!group.IsAlive() || Superseded(currency, flight))
                 {
                     return;
                 }
                 Transform icon = group.Transform.GetChild(n);
                 int i = icon.GetSiblingIndex();
                 await World.Delay(0.08f);
-                if (!group.IsAlive() || !endPoint.IsAlive())
+                if (!group.IsAlive() || !endPoint.IsAlive() || Superseded(currency, flight))
                 {
                     return;
                 }
                 icon.TweenMove(endPoint.Transform.Position, 0.5f).SetEase(Ease.Flash).SetDelay(i * 0.025f)
-                    .OnComplete(() => Arrive(currency, group, icon, i, coinsToAdd[i], isPlus, endPoint, rewardAction));
+                    .OnComplete(() => Arrive(currency, flight, group, icon, i, coinsToAdd[i], isPlus, endPoint, rewardAction));
             }
         }
         catch (Exception exception)
@@ -191,8 +198,28 @@ public sealed partial class Coins_Manager
         }
     }
 
-    private void Arrive(FlightCurrency currency, GameObject group, Transform icon, int i, int share, bool isPlus, GameObject endPoint, Action? rewardAction)
+    /// <summary>Makes a new flight the owner of its currency's icons; the previous owner's rest is paid now.</summary>
+    private int TakeOver(FlightCurrency currency, int amount, bool isPlus)
     {
+        int c = (int)currency;
+        if (_undelivered[c] > 0)
+        {
+            Pay(currency, _undelivered[c], _undeliveredIsPlus[c]);
+        }
+        _undelivered[c] = amount;
+        _undeliveredIsPlus[c] = isPlus;
+        return ++_flightOwner[c];
+    }
+
+    private bool Superseded(FlightCurrency currency, int flight) => _flightOwner[(int)currency] != flight;
+
+    private void Arrive(FlightCurrency currency, int flight, GameObject group, Transform icon, int i, int share, bool isPlus, GameObject endPoint, Action? rewardAction)
+    {
+        if (Superseded(currency, flight))
+        {
+            return;
+        }
+        _undelivered[(int)currency] -= share;
         Pay(currency, share, isPlus);
         if (ParticleTemplate(currency) is { } particle && endPoint.IsAlive())
         {

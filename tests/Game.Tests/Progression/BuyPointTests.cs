@@ -53,12 +53,12 @@ public class BuyPointTests
         Assert.True(points[0].objectToUnlock.ActiveSelf);
         Assert.False(points[0].GameObject.ActiveSelf);
         Assert.True(points[1].GameObject.ActiveSelf);
-        Assert.Equal(BuyPoint.UnlockStars, scene.Stars);
         Assert.Equal(1, scene.Floor.SoundCount("BuyPoint"));
         Assert.Equal(1, scene.Floor.SoundCount("Unlock"));
         Assert.All(scene.Vibration.Durations, ms => Assert.Equal(30, ms));
         // One buzz per ten paid, at most one a frame.
         Assert.InRange(scene.Vibration.Durations.Count, System.Math.Min(drainFrames, price / 20), System.Math.Min(drainFrames, price / 10));
+        scene.AssertStarsLand(BuyPoint.UnlockStars);
     }
 
     [Fact]
@@ -159,6 +159,7 @@ public class BuyPointTests
             scene.StepOn(point);
             scene.Run(2f);
             Assert.True(point.objectToUnlock.ActiveSelf);
+            scene.AssertStarsLand(BuyPoint.UnlockStars);
         }
         int stars = PrefKeys.Star.Get(prefs);
         Assert.Equal(BuyPoint.UnlockStars, stars);
@@ -177,7 +178,8 @@ public class BuyPointTests
         Assert.False(first.GameObject.ActiveSelf);
         Assert.True(points[1].GameObject.ActiveSelf);
         Assert.Equal("300", points[1].moneyAmountText!.Text);
-        again.Run(1f);
+        // Long enough for a star flight to have landed, had one started.
+        again.Run(3f);
         Assert.Equal(stars, again.Stars);
         Assert.Equal(0, again.Floor.SoundCount("Unlock"));
         Assert.Empty(again.Floor.Customers);

@@ -15,7 +15,8 @@ namespace PizzaShop.Game.Tests.Progression;
 
 /// <summary>
 /// The floor fixture plus what the buy points reach: a player whose character can dance, the follow and
-/// zoom cameras, the joystick, the focus button and the reveal screen. Buy points come from the shipped
+/// zoom cameras, the joystick, the focus button and the reveal screen. Stars reach the wallet as their
+/// flight to the star counter lands. Buy points come from the shipped
 /// builders, along x from the origin, each unlocking an object of its own.
 /// </summary>
 internal sealed class ProgressionScene : IDisposable
@@ -37,8 +38,6 @@ internal sealed class ProgressionScene : IDisposable
             Hub.Joystick = controller.joystick.GameObject;
             Hub.DestinationButton = GameObject.CreateUi(World, "DestinationButton", Hub.Transform);
             Hub.DestinationButton.AddComponent<Button>();
-            Hub.StartPos = GameObject.CreateUi(World, "StartPos", Hub.Transform);
-            Hub.StarEndPos = GameObject.CreateUi(World, "StarEndPos", Hub.Transform);
             Hub.NewUnlockScreen = BuildReveal();
             Hub.MainCamera = BuildMainCamera();
             Hub.ZoomCamera = BuildZoomCamera();
@@ -74,6 +73,13 @@ internal sealed class ProgressionScene : IDisposable
     }
 
     public int Stars => PrefKeys.Star.Get(Prefs);
+
+    /// <summary>Waits for the star flights to land and checks the balance they leave.</summary>
+    public void AssertStarsLand(int expected)
+    {
+        Floor.Host.RunUntil(() => Stars == expected, 5);
+        Assert.Equal(expected, Stars);
+    }
 
     /// <summary>Builds buy points of the given serial numbers and prices, in opening order, the first one open.</summary>
     public List<BuyPoint> AddSequence(params (int SrNo, int Price)[] points) =>

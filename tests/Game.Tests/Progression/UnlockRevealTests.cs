@@ -32,14 +32,14 @@ public class UnlockRevealTests
         Assert.Equal(picture, scene.Reveal.Unlock_Image.Sprite);
         Assert.False(scene.Hub.Joystick!.ActiveSelf);
         Assert.True(scene.Hub.HintPanel.ActiveSelf);
-        int stars = scene.Stars;
+        scene.AssertStarsLand(BuyPoint.UnlockStars);
 
         scene.Reveal.TapToUnlockButtonClick();
         scene.Frames(1);
         Assert.False(scene.Reveal.GameObject.ActiveSelf);
         Assert.True(scene.Hub.Joystick.ActiveSelf);
         Assert.False(scene.Controller.joystick.isStopped);
-        Assert.Equal(stars + NewUnlockHandler.RevealStars, scene.Stars);
+        scene.AssertStarsLand(BuyPoint.UnlockStars + NewUnlockHandler.RevealStars);
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public class UnlockRevealTests
         Assert.Equal("table2", scene.Reveal.Unlock_Image.Sprite);
         Assert.True(scene.Hub.Joystick!.ActiveSelf);
         Assert.False(scene.Hub.HintPanel.ActiveSelf);
-        Assert.Equal(BuyPoint.UnlockStars, scene.Stars);
+        scene.AssertStarsLand(BuyPoint.UnlockStars);
     }
 
     [Fact]
@@ -76,7 +76,7 @@ public class UnlockRevealTests
             Assert.False(scene.Reveal.GameObject.ActiveSelf);
         }
         Assert.Equal(2, scene.World.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message == "Sprite index out of range or invalid model type!"));
-        Assert.Equal(3 * BuyPoint.UnlockStars, scene.Stars);
+        scene.AssertStarsLand(3 * BuyPoint.UnlockStars);
     }
 
     [Fact]

@@ -52,6 +52,26 @@ public class FlightTests
         Assert.Equal(before + amount, Coins_Manager.GetCoin());
     }
 
+    // Regression: a second flight of a currency took the icons over and the first one's undelivered shares
+    // were lost, so an unlock's stars and the reveal's stars a moment later added up to fewer than both.
+    [Theory]
+    [InlineData(0.1)]
+    [InlineData(0.5)]
+    [InlineData(1.0)]
+    public void AFlightThatTakesTheIconsOverPaysWhatTheFirstHadStillToPay(double gap)
+    {
+        var scene = new HubScene(10);
+        CanvasUiManager hub = scene.Hub;
+        int before = Coins_Manager.GetStar();
+
+        _ = Coins_Manager.Instance!.StarAnim_Simple(3, false, hub.StartPos, hub.StarEndPos, null);
+        scene.Host.RunSeconds(gap);
+        _ = Coins_Manager.Instance!.StarAnim_Simple(5, false, hub.StartPos, hub.StarEndPos, null);
+        scene.Host.RunSeconds(3);
+
+        Assert.Equal(before + 8, Coins_Manager.GetStar());
+    }
+
     [Fact]
     public void TheCompletionActionRunsOnceAfterTheLastIconHasLandedSparkledAndClicked()
     {
