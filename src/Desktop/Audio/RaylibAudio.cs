@@ -80,53 +80,9 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
         }
     }
 
-    public void Pause(AudioSource source)
-    {
-        if (!IsAvailable)
-        {
-            return;
-        }
+    public void Pause(AudioSource source) => SetPaused(source, true);
 
-        foreach (Voice voice in _voices)
-        {
-            if (voice.Owner == source && !voice.Paused)
-            {
-                voice.Paused = true;
-                if (voice.Stream is { } music)
-                {
-                    Raylib.PauseMusicStream(music);
-                }
-                else
-                {
-                    Raylib.PauseSound(voice.Sound);
-                }
-            }
-        }
-    }
-
-    public void UnPause(AudioSource source)
-    {
-        if (!IsAvailable)
-        {
-            return;
-        }
-
-        foreach (Voice voice in _voices)
-        {
-            if (voice.Owner == source && voice.Paused)
-            {
-                voice.Paused = false;
-                if (voice.Stream is { } music)
-                {
-                    Raylib.ResumeMusicStream(music);
-                }
-                else
-                {
-                    Raylib.ResumeSound(voice.Sound);
-                }
-            }
-        }
-    }
+    public void UnPause(AudioSource source) => SetPaused(source, false);
 
     public void Stop(AudioSource source)
     {
@@ -166,29 +122,49 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
         _applicationPaused = paused;
         foreach (Voice voice in _voices)
         {
-            if (voice.Paused)
+            if (!voice.Paused)
             {
-                continue;
+                Hold(voice, paused);
             }
+        }
+    }
 
-            if (voice.Stream is { } music)
+    private static void Hold(Voice voice, bool held)
+    {
+        if (voice.Stream is { } music)
+        {
+            if (held)
             {
-                if (paused)
-                {
-                    Raylib.PauseMusicStream(music);
-                }
-                else
-                {
-                    Raylib.ResumeMusicStream(music);
-                }
-            }
-            else if (paused)
-            {
-                Raylib.PauseSound(voice.Sound);
+                Raylib.PauseMusicStream(music);
             }
             else
             {
-                Raylib.ResumeSound(voice.Sound);
+                Raylib.ResumeMusicStream(music);
+            }
+        }
+        else if (held)
+        {
+            Raylib.PauseSound(voice.Sound);
+        }
+        else
+        {
+            Raylib.ResumeSound(voice.Sound);
+        }
+    }
+
+    private void SetPaused(AudioSource source, bool paused)
+    {
+        if (!IsAvailable)
+        {
+            return;
+        }
+
+        foreach (Voice voice in _voices)
+        {
+            if (voice.Owner == source && voice.Paused != paused)
+            {
+                voice.Paused = paused;
+                Hold(voice, paused);
             }
         }
     }

@@ -253,8 +253,8 @@ public static class Icons
             Vector2 tip = centre + (new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * outer);
             Vector2 right = centre + (new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * inner);
             Vector2 left = centre + (new Vector2(MathF.Cos(a2), MathF.Sin(a2)) * inner);
-            Triangle(tip, left, right, color);
-            Triangle(centre, right, left, color);
+            ScreenTriangle.Fill(tip, left, right, color);
+            ScreenTriangle.Fill(centre, right, left, color);
         }
     }
 
@@ -263,21 +263,8 @@ public static class Icons
         Color color = C(hex, alpha);
         for (int i = 1; i + 1 < points.Length; i++)
         {
-            Triangle(centre + points[0], centre + points[i], centre + points[i + 1], color);
+            ScreenTriangle.Fill(centre + points[0], centre + points[i], centre + points[i + 1], color);
         }
     }
 
-    // raylib culls triangles that are not counter-clockwise on screen (y down), so order them here.
-    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
-    {
-        float cross = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
-        if (cross < 0)
-        {
-            Raylib.DrawTriangle(a, b, c, color);
-        }
-        else
-        {
-            Raylib.DrawTriangle(a, c, b, color);
-        }
-    }
 }

@@ -5,12 +5,14 @@ namespace PizzaShop.Platform.UI;
 /// <summary>
 /// A control whose handle is dragged along one axis of an area: the slider and the scroll bar. Grabbing
 /// the handle keeps the grab offset; pressing elsewhere in the area jumps there. Dragging follows the
-/// pointer from the first pixel.
+/// pointer from the first pixel. The value is kept by the rules of the control (<see cref="Constrain"/>);
+/// a change redraws the control and, unless set without notifying, raises <see cref="OnValueChanged"/>.
 /// </summary>
 public abstract class AxisDragControl : Selectable, IDragHandler, IInitializePotentialDragHandler
 {
     private AxisDirection _direction;
     private RectTransform? _handleRect;
+    private float _value;
 
     protected AxisDragControl(AxisDirection direction) => _direction = direction;
 
@@ -34,6 +36,17 @@ public abstract class AxisDragControl : Selectable, IDragHandler, IInitializePot
         }
     }
 
+    /// <summary>Raised with the new value whenever it changes (not by <see cref="SetValueWithoutNotify"/>).</summary>
+    public UiEvent<float> OnValueChanged { get; } = new();
+
+    public float Value
+    {
+        get => _value;
+        set => Set(value, notify: true);
+    }
+
+    public void SetValueWithoutNotify(float value) => Set(value, notify: false);
+
     /// <summary>Where the pointer took the handle, relative to its centre, in the drag area's units.</summary>
     protected Vector2 GrabOffset { get; private set; }
 
@@ -48,6 +61,27 @@ public abstract class AxisDragControl : Selectable, IDragHandler, IInitializePot
     protected abstract void DragTo(Vector2 screenPoint);
 
     protected abstract void UpdateVisuals();
+
+    /// <summary>The value kept for <paramref name="value"/> under the control's rules (range, steps).</summary>
+    protected abstract float Constrain(float value);
+
+    /// <summary>Applies the rules to the value again, after one of them changed.</summary>
+    protected void Reconstrain() => Set(_value, notify: true);
+
+    private void Set(float value, bool notify)
+    {
+        float kept = Constrain(value);
+        if (kept == _value)
+        {
+            return;
+        }
+        _value = kept;
+        UpdateVisuals();
+        if (notify)
+        {
+            OnValueChanged.Invoke(kept);
+        }
+    }
 
     public override void OnPointerDown(PointerEventData eventData)
     {

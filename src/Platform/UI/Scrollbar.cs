@@ -4,23 +4,14 @@ using PizzaShop.Platform.Math;
 namespace PizzaShop.Platform.UI;
 
 /// <summary>
-/// A handle of <see cref="Size"/> (a fraction of the track) at <see cref="Value"/> (0 at the start of
+/// A handle of <see cref="Size"/> (a fraction of the track) at <see cref="AxisDragControl.Value"/> (0 at the start of
 /// the track, 1 at the end). Dragging the handle keeps the grab offset; pressing the track moves the
 /// handle's centre to the pointer. The track is the handle's parent rectangle.
 /// </summary>
 public sealed class Scrollbar() : AxisDragControl(AxisDirection.BottomToTop)
 {
-    private float _value;
     private float _size = 0.2f;
     private int _numberOfSteps;
-
-    public UiEvent<float> OnValueChanged { get; } = new();
-
-    public float Value
-    {
-        get => _value;
-        set => Set(value, notify: true);
-    }
 
     public float Size
     {
@@ -39,11 +30,9 @@ public sealed class Scrollbar() : AxisDragControl(AxisDirection.BottomToTop)
         set
         {
             _numberOfSteps = value;
-            Set(_value, notify: true);
+            Reconstrain();
         }
     }
-
-    public void SetValueWithoutNotify(float value) => Set(value, notify: false);
 
     /// <summary>The track is the handle's parent rectangle.</summary>
     protected override RectTransform? DragArea => HandleRect?.Parent as RectTransform;
@@ -68,23 +57,10 @@ public sealed class Scrollbar() : AxisDragControl(AxisDirection.BottomToTop)
         Value = Reversed ? 1f - t : t;
     }
 
-    private void Set(float value, bool notify)
+    protected override float Constrain(float value)
     {
         float clamped = Mathf.Clamp01(value);
-        if (_numberOfSteps > 1)
-        {
-            clamped = Mathf.Round(clamped * (_numberOfSteps - 1)) / (_numberOfSteps - 1);
-        }
-        if (clamped == _value)
-        {
-            return;
-        }
-        _value = clamped;
-        UpdateVisuals();
-        if (notify)
-        {
-            OnValueChanged.Invoke(clamped);
-        }
+        return _numberOfSteps > 1 ? Mathf.Round(clamped * (_numberOfSteps - 1)) / (_numberOfSteps - 1) : clamped;
     }
 
     protected override void UpdateVisuals()
@@ -93,7 +69,7 @@ public sealed class Scrollbar() : AxisDragControl(AxisDirection.BottomToTop)
         {
             return;
         }
-        float min = _value * (1f - _size);
+        float min = Value * (1f - _size);
         float max = min + _size;
         if (Reversed)
         {

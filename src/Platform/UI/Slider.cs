@@ -17,12 +17,8 @@ public sealed class Slider() : AxisDragControl(AxisDirection.LeftToRight)
 
     private float _minValue;
     private float _maxValue = 1f;
-    private float _value;
     private bool _wholeNumbers;
     private RectTransform? _fillRect;
-
-    /// <summary>Raised with the new value whenever it changes (not by <see cref="SetValueWithoutNotify"/>).</summary>
-    public UiEvent<float> OnValueChanged { get; } = new();
 
     public float MinValue
     {
@@ -30,7 +26,7 @@ public sealed class Slider() : AxisDragControl(AxisDirection.LeftToRight)
         set
         {
             _minValue = value;
-            Set(_value, notify: true);
+            Reconstrain();
             UpdateVisuals();
         }
     }
@@ -41,7 +37,7 @@ public sealed class Slider() : AxisDragControl(AxisDirection.LeftToRight)
         set
         {
             _maxValue = value;
-            Set(_value, notify: true);
+            Reconstrain();
             UpdateVisuals();
         }
     }
@@ -53,7 +49,7 @@ public sealed class Slider() : AxisDragControl(AxisDirection.LeftToRight)
         set
         {
             _wholeNumbers = value;
-            Set(_value, notify: true);
+            Reconstrain();
             UpdateVisuals();
         }
     }
@@ -68,21 +64,12 @@ public sealed class Slider() : AxisDragControl(AxisDirection.LeftToRight)
         }
     }
 
-    /// <summary>The value, clamped to the range (and rounded with <see cref="WholeNumbers"/>).</summary>
-    public float Value
-    {
-        get => _value;
-        set => Set(value, notify: true);
-    }
-
     /// <summary>The value as a fraction of the range; 0 when the range is empty.</summary>
     public float NormalizedValue
     {
-        get => Mathf.Approximately(_minValue, _maxValue) ? 0f : Mathf.InverseLerp(_minValue, _maxValue, _value);
+        get => Mathf.Approximately(_minValue, _maxValue) ? 0f : Mathf.InverseLerp(_minValue, _maxValue, Value);
         set => Value = Mathf.Lerp(_minValue, _maxValue, value);
     }
-
-    public void SetValueWithoutNotify(float value) => Set(value, notify: false);
 
     protected override RectTransform DragArea =>
         HandleRect?.Parent as RectTransform ?? _fillRect?.Parent as RectTransform ?? RectTransform;
@@ -111,23 +98,11 @@ public sealed class Slider() : AxisDragControl(AxisDirection.LeftToRight)
         NormalizedValue = Reversed ? 1f - t : t;
     }
 
-    private void Set(float value, bool notify)
+    /// <summary>Clamped to the range, and rounded (halves to even) with <see cref="WholeNumbers"/>.</summary>
+    protected override float Constrain(float value)
     {
         float clamped = Mathf.Clamp(value, _minValue, _maxValue);
-        if (_wholeNumbers)
-        {
-            clamped = Mathf.Round(clamped);
-        }
-        if (clamped == _value)
-        {
-            return;
-        }
-        _value = clamped;
-        UpdateVisuals();
-        if (notify)
-        {
-            OnValueChanged.Invoke(clamped);
-        }
+        return _wholeNumbers ? Mathf.Round(clamped) : clamped;
     }
 
     protected override void UpdateVisuals()

@@ -23,36 +23,16 @@ public static class PersonMotion
     private static readonly Dictionary<string, Action<Pose, float>> Motions = new(StringComparer.Ordinal)
     {
         [AnimationStates.Idle] = IdleMoves,
-        [AnimationStates.Walk] = static (pose, time) =>
-        {
-            Stride(pose, time, 1.7f, 28f, 30f, 0.03f, 3f);
-            SwingArms(pose, time, 1.7f, 24f);
-        },
-        [AnimationStates.Run] = static (pose, time) =>
-        {
-            Stride(pose, time, 2.5f, 45f, 65f, 0.06f, 9f);
-            SwingArms(pose, time, 2.5f, 50f);
-        },
-        [AnimationStates.FastRun] = static (pose, time) =>
-        {
-            Stride(pose, time, 3.1f, 55f, 80f, 0.08f, 15f);
-            SwingArms(pose, time, 3.1f, 62f);
-        },
+        [AnimationStates.Walk] = Striding(1.7f, 28f, 30f, 0.03f, 3f, armSwing: 24f),
+        [AnimationStates.Run] = Striding(2.5f, 45f, 65f, 0.06f, 9f, armSwing: 50f),
+        [AnimationStates.FastRun] = Striding(3.1f, 55f, 80f, 0.08f, 15f, armSwing: 62f),
         [AnimationStates.CarryIdle] = static (pose, time) =>
         {
             Breathe(pose, time);
             HoldArmsForward(pose, time, 0.5f, 2f);
         },
-        [AnimationStates.CarryWalk] = static (pose, time) =>
-        {
-            Stride(pose, time, 1.7f, 28f, 30f, 0.03f, 1f);
-            HoldArmsForward(pose, time, 3.4f, 3f);
-        },
-        [AnimationStates.CarryRun] = static (pose, time) =>
-        {
-            Stride(pose, time, 2.5f, 42f, 60f, 0.05f, 5f);
-            HoldArmsForward(pose, time, 5f, 4f);
-        },
+        [AnimationStates.CarryWalk] = Carrying(1.7f, 28f, 30f, 0.03f, 1f, bounceRate: 3.4f, bounce: 3f),
+        [AnimationStates.CarryRun] = Carrying(2.5f, 42f, 60f, 0.05f, 5f, bounceRate: 5f, bounce: 4f),
         [AnimationStates.Dance] = DanceMoves,
         [AnimationStates.SitAndEat] = SitAndEatMoves,
     };
@@ -79,6 +59,21 @@ public static class PersonMotion
         pose.Rotations[PersonRig.ShoulderLeft] = new Vector3(sway, 0, -7f);
         pose.Rotations[PersonRig.ShoulderRight] = new Vector3(-sway, 0, 7f);
     }
+
+    // A gait with free arms swinging against the legs, and one holding a stack out in front.
+    private static Action<Pose, float> Striding(float cyclesPerSecond, float hipSwing, float kneeBend, float bob, float lean, float armSwing) =>
+        (pose, time) =>
+        {
+            Stride(pose, time, cyclesPerSecond, hipSwing, kneeBend, bob, lean);
+            SwingArms(pose, time, cyclesPerSecond, armSwing);
+        };
+
+    private static Action<Pose, float> Carrying(float cyclesPerSecond, float hipSwing, float kneeBend, float bob, float lean, float bounceRate, float bounce) =>
+        (pose, time) =>
+        {
+            Stride(pose, time, cyclesPerSecond, hipSwing, kneeBend, bob, lean);
+            HoldArmsForward(pose, time, bounceRate, bounce);
+        };
 
     private static void Breathe(Pose pose, float time)
     {
