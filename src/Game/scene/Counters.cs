@@ -16,6 +16,8 @@ internal static class Counters
     /// <summary>Slots per row on the shelf and on the note pile; further rows lie behind the first.</summary>
     private const int SlotsPerRow = 5;
 
+    private static readonly Vector3 RowBack = new(0f, 0f, -0.35f);
+
     public static CounterParts Build(World world, Transform area, CounterPlan plan)
     {
         CounterLayout layout = plan.Layout;
@@ -58,10 +60,10 @@ internal static class Counters
         shelf.collectFoodCapacity = plan.Capacity;
         shelf.shelfFoodName = plan.Food;
         shelf.modelObject = model;
+        var slots = new SlotGrid(SlotsPerRow, new Vector3(-1.75f, plan.Layout.Top, 0.15f), new Vector3(0.36f, 0f, 0f), RowBack);
         for (int i = 0; i < plan.Capacity; i++)
         {
-            Vector3 slot = new(-1.75f + 0.36f * (i % SlotsPerRow), plan.Layout.Top, RowDepth(i));
-            shelf.shelfPos.Add(Props.Empty(world, $"Slot{i}", t, slot).Transform);
+            shelf.shelfPos.Add(Props.Empty(world, $"Slot{i}", t, slots.Slot(i)).Transform);
         }
         shelf.shelfTopTransform = Props.Empty(world, "ShelfTop", t, shelf.shelfPos[0].LocalPosition).Transform;
         shelf.HelperPos = Props.Empty(world, "HelperPos", t, plan.Layout.Helper).Transform;
@@ -90,18 +92,10 @@ internal static class Counters
             desk.billingQue[k] = place;
         }
 
-        GameObject pileObject = Props.Empty(world, "Notes", counter, layout.Notes);
-        NotePile pile = pileObject.AddComponent<NotePile>();
-        float slotY = layout.Top + 0.02f;
-        for (int i = 0; i < plan.NoteSlots; i++)
-        {
-            pile.slots.Add(Props.Empty(world, $"NoteSlot{i}", pileObject.Transform, new Vector3(0.25f * (i % SlotsPerRow) - 0.5f, slotY, RowDepth(i))).Transform);
-        }
-        desk.moneyPile = pile;
+        var notes = new SlotGrid(SlotsPerRow, new Vector3(-0.5f, layout.Top + 0.02f, 0.15f), new Vector3(0.25f, 0f, 0f), RowBack);
+        desk.moneyPile = Props.Notes(world, counter, layout.Notes, plan.NoteSlots, notes);
         return desk;
     }
-
-    private static float RowDepth(int slot) => 0.15f - 0.35f * (slot / SlotsPerRow);
 
     /// <summary>The counter's own volume shows a bobbing arrow over it to a player who walks up (after the onboarding).</summary>
     private static void ArrowZone(World world, Transform counter)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PizzaShop.Game.Content;
+using PizzaShop.Game.Floor;
 using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Physics;
 using PizzaShop.Platform.Rendering;
@@ -70,5 +71,17 @@ internal static class Props
         label.Color = color;
         label.Size = size;
         return label;
+    }
+
+    /// <summary>An empty note pile as a child, its <paramref name="slots"/> laid out on <paramref name="grid"/>.</summary>
+    public static NotePile Notes(World world, Transform parent, Vector3 localPosition, int slots, SlotGrid grid)
+    {
+        GameObject root = Empty(world, "Notes", parent, localPosition);
+        NotePile pile = root.AddComponent<NotePile>();
+        for (int i = 0; i < slots; i++)
+        {
+            pile.slots.Add(Empty(world, $"NoteSlot{i}", root.Transform, grid.Slot(i)).Transform);
+        }
+        return pile;
     }
 }

@@ -56,15 +56,8 @@ internal static class Tables
         table.arrowChild.LocalRotation = QuaternionMath.Euler(90f, 0f, 0f);
         table.Arrow.SetActive(false);
 
-        GameObject pileObject = Props.Empty(world, "Notes", t, Vector3.Zero);
-        NotePile pile = pileObject.AddComponent<NotePile>();
-        const int perRow = 3;
-        for (int i = 0; i < plan.NoteSlots; i++)
-        {
-            Vector3 slot = new(0.22f * (i % perRow) - 0.22f, plan.Top + 0.02f, 0.12f - 0.24f * (i / perRow));
-            pile.slots.Add(Props.Empty(world, $"NoteSlot{i}", pileObject.Transform, slot).Transform);
-        }
-        table.moneyPile = pile;
+        var tips = new SlotGrid(3, new Vector3(-0.22f, plan.Top + 0.02f, 0.12f), new Vector3(0.22f, 0f, 0f), new Vector3(0f, 0f, -0.24f));
+        table.moneyPile = Props.Notes(world, t, Vector3.Zero, plan.NoteSlots, tips);
         Props.Zone(world, "MoneyZone", Tags.MoneyCollider, t, MoneySpot, new Vector3(3f, 2f, 3f));
         table.HelperPos = Props.Empty(world, "HelperPos", t, new Vector3(0f, 0f, -1.6f)).Transform;
         return table;
