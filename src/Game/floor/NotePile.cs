@@ -21,7 +21,12 @@ public sealed class NotePile : Behaviour
     /// <summary>The slot the next note is sent to.</summary>
     public int nextSlot;
 
+    // One callback for every note's landing, so a note in flight makes no closure.
+    private readonly Action<GameObject> _landed;
+
     private Vector3 _base;
+
+    public NotePile() => _landed = notes.Add;
 
     public int Count => notes.Count;
 
@@ -40,7 +45,7 @@ public sealed class NotePile : Behaviour
         {
             nextSlot++;
         }
-        note.Transform.TweenJump(slot, 4f, 1, 0.4f).OnComplete(() => notes.Add(note));
+        note.Transform.TweenJump(slot, 4f, 1, 0.4f).OnComplete(_landed, note);
     }
 
     /// <summary>Hands over every landed note; the next one goes to slot 0 on the first layer.</summary>

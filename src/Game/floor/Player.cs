@@ -46,6 +46,11 @@ public sealed class Player : Behaviour
 
     public Coroutine? delayedAnimationRoutine;
 
+    // One callback for every collected note's landing, so a note in flight makes no closure.
+    private readonly Action<GameObject> _noteArrived;
+
+    public Player() => _noteArrived = NoteArrived;
+
     protected override void Awake() => Instance = this;
 
     protected override void Start()
@@ -197,12 +202,14 @@ public sealed class Player : Behaviour
         float dz = Random.Range(-0.25f, 0.25f);
         flying.Transform.TweenJump(destination + new Vector3(dx, 0f, dz), 4f, 1, 0.25f)
             .SetEase(Ease.OutFlash)
-            .OnComplete(() =>
-            {
-                _GameManager.AddMoney(NoteValue);
-                GameEvents.Of(World).RaiseNoteCollected();
-                MoneyPoolManager.Instance.ReturnMoneyObject(flying);
-            });
+            .OnComplete(_noteArrived, flying);
+    }
+
+    private void NoteArrived(GameObject note)
+    {
+        _GameManager.AddMoney(NoteValue);
+        GameEvents.Of(World).RaiseNoteCollected();
+        MoneyPoolManager.Instance.ReturnMoneyObject(note);
     }
 
     protected override void OnTriggerEnter(Collider other)

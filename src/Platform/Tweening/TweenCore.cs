@@ -89,7 +89,7 @@ internal abstract class TweenCore
     /// <summary>True while its kill is delivered; the runner must not reuse it yet.</summary>
     internal bool Dying { get; private set; }
 
-    internal Action? CompleteCallback { get; set; }
+    internal TweenCallback Completion { get; set; }
 
     internal Action? UpdateCallback { get; set; }
 
@@ -149,7 +149,7 @@ internal abstract class TweenCore
         Id = null;
         Target = null;
         Parent = null;
-        CompleteCallback = null;
+        Completion = default;
         UpdateCallback = null;
         StepCompleteCallback = null;
         KillCallback = null;
@@ -259,15 +259,13 @@ internal abstract class TweenCore
     {
     }
 
-    private protected void Fire(Action? callback)
+    private protected void Fire(Action? callback) => Fire(TweenCallback.Of(callback));
+
+    private void Fire(TweenCallback callback)
     {
-        if (callback is null)
-        {
-            return;
-        }
         try
         {
-            callback();
+            callback.Invoke();
         }
         catch (Exception exception)
         {
@@ -395,7 +393,7 @@ internal abstract class TweenCore
         if (done && !IsComplete)
         {
             IsComplete = true;
-            Fire(CompleteCallback);
+            Fire(Completion);
         }
     }
 

@@ -136,7 +136,19 @@ public static class TweenExtensions
         /// <summary>Called once, after the last loop's update and step-complete callbacks (never for endless loops).</summary>
         public T OnComplete(Action? callback)
         {
-            tween.Live?.CompleteCallback = callback;
+            tween.Live?.Completion = TweenCallback.Of(callback);
+            return tween;
+        }
+
+        /// <summary>
+        /// As the plain <c>OnComplete</c>, handing <paramref name="state"/> to the callback: one callback kept in
+        /// a field serves every tween, where a lambda would make a closure per tween.
+        /// </summary>
+        public T OnComplete<TState>(Action<TState> callback, TState state)
+            where TState : class
+        {
+            ArgumentNullException.ThrowIfNull(callback);
+            tween.Live?.Completion = TweenCallback.Of(callback, state);
             return tween;
         }
 

@@ -51,6 +51,8 @@ public class TweenAllocationTests
         var t = new TestWorld();
         int landed = 0;
         Action onLanded = () => landed++;
+        var reached = new HashSet<Transform>();
+        Action<Transform> onReached = note => reached.Add(note);
         var notes = new Transform[10];
         for (int i = 0; i < notes.Length; i++)
         {
@@ -61,7 +63,7 @@ public class TweenAllocationTests
             foreach (Transform note in notes)
             {
                 note.TweenJump(new Vector3(note.Position.X + 1f, 0f, 0f), 4f, 1, 0.25f).SetEase(Ease.OutFlash).OnComplete(onLanded);
-                note.TweenPunchScale(new Vector3(0.2f), 0.2f);
+                note.TweenPunchScale(new Vector3(0.2f), 0.2f).OnComplete(onReached, note);
                 note.TweenScale(1.1f, 0.2f).SetEase(Ease.OutBack);
             }
             t.World.Tweens.DelayedCall(0.1f, onLanded);
@@ -78,6 +80,7 @@ public class TweenAllocationTests
 
         Assert.Equal(0, allocated);
         Assert.Equal(21 * 11, landed);
+        Assert.True(reached.SetEquals(notes));
         Assert.Equal(0, t.World.Tweens.ActiveCount);
     }
 }

@@ -152,6 +152,30 @@ public class TweenPlaybackTests
         Assert.Equal(["update", "step", "complete", "kill"], _p.Journal);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACompleteCallbackWithStateGetsItsStateAndTheLastCallbackSetWins(bool stateLast)
+    {
+        var other = new Probe();
+        Action<Probe> landed = static probe => probe.Journal.Add("landed");
+        Tweener tween = Linear(1f, 0.1f);
+        if (stateLast)
+        {
+            tween.OnComplete(_p.Note("plain")).OnComplete(landed, other);
+        }
+        else
+        {
+            tween.OnComplete(landed, other).OnComplete(_p.Note("plain"));
+        }
+        Linear(1f, 0.1f).OnComplete(static _ => throw new InvalidOperationException("landing failed"), other);
+        _t.Seconds(0.2);
+        Assert.Equal(stateLast ? ["landed"] : [], other.Journal);
+        Assert.Equal(stateLast ? [] : ["plain"], _p.Journal);
+        // A throwing callback is reported like any other.
+        Assert.Equal(1, _t.World.ExceptionCount);
+    }
+
     [Fact]
     public void ZeroLengthTweenCompletesOnItsFirstUpdate()
     {

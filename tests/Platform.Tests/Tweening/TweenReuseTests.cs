@@ -57,7 +57,8 @@ public class TweenReuseTests
                 first.SetEase(Ease.OutBack).SetLoops(3, LoopType.Yoyo).SetDelay(2f).SetRelative().SetId("stale").SetTarget(null);
                 break;
             default:
-                first.OnComplete(_p.Note("stale complete")).OnUpdate(_p.Note("stale update")).OnKill(_p.Note("stale kill"));
+                first.OnComplete(_p.Note("stale complete")).OnUpdate(_p.Note("stale update")).OnKill(_p.Note("stale kill"))
+                    .OnComplete(static probe => probe.Journal.Add("stale landed"), _p);
                 break;
         }
 
