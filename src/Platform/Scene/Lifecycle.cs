@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace PizzaShop.Platform.Scene;
 
 /// <summary>
@@ -102,7 +100,7 @@ internal sealed class Lifecycle(World world)
             return;
         }
         AwakenComponents(gameObject);
-        Transform[] children = CopyChildren(gameObject, out int count);
+        Transform[] children = RentedCopy.Children(gameObject.Transform, out int count);
         try
         {
             for (int i = 0; i < count; i++)
@@ -116,7 +114,7 @@ internal sealed class Lifecycle(World world)
         }
         finally
         {
-            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+            RentedCopy.Release(children);
         }
     }
 
@@ -135,7 +133,7 @@ internal sealed class Lifecycle(World world)
     /// <summary>An object left the hierarchy's active part: disable it and its descendants, stop their coroutines.</summary>
     public void Deactivate(GameObject gameObject)
     {
-        Component[] components = CopyComponents(gameObject, out int count);
+        Component[] components = RentedCopy.Of(gameObject.Components, out int count);
         try
         {
             for (int i = 0; i < count; i++)
@@ -149,9 +147,9 @@ internal sealed class Lifecycle(World world)
         }
         finally
         {
-            ArrayPool<Component>.Shared.Return(components, clearArray: true);
+            RentedCopy.Release(components);
         }
-        Transform[] children = CopyChildren(gameObject, out count);
+        Transform[] children = RentedCopy.Children(gameObject.Transform, out count);
         try
         {
             for (int i = 0; i < count; i++)
@@ -165,7 +163,7 @@ internal sealed class Lifecycle(World world)
         }
         finally
         {
-            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+            RentedCopy.Release(children);
         }
     }
 
@@ -188,7 +186,7 @@ internal sealed class Lifecycle(World world)
 
     private void AwakenComponents(GameObject gameObject)
     {
-        Component[] components = CopyComponents(gameObject, out int count);
+        Component[] components = RentedCopy.Of(gameObject.Components, out int count);
         try
         {
             for (int i = 0; i < count; i++)
@@ -202,7 +200,7 @@ internal sealed class Lifecycle(World world)
         }
         finally
         {
-            ArrayPool<Component>.Shared.Return(components, clearArray: true);
+            RentedCopy.Release(components);
         }
     }
 
@@ -416,30 +414,5 @@ internal sealed class Lifecycle(World world)
         _updates.RemoveAll(static b => b is null || b.IsDestroyed);
         _lateUpdates.RemoveAll(static b => b is null || b.IsDestroyed);
         _appListeners.RemoveAll(static b => b is null || b.IsDestroyed);
-    }
-
-    // Steps may add or remove components and children while they run, so each walk goes over a copy;
-    // the copies are rented because objects are shown and hidden many times a second.
-    private static Component[] CopyComponents(GameObject gameObject, out int count)
-    {
-        IReadOnlyList<Component> components = gameObject.Components;
-        count = components.Count;
-        Component[] copy = ArrayPool<Component>.Shared.Rent(count);
-        for (int i = 0; i < count; i++)
-        {
-            copy[i] = components[i];
-        }
-        return copy;
-    }
-
-    private static Transform[] CopyChildren(GameObject gameObject, out int count)
-    {
-        count = gameObject.Transform.ChildCount;
-        Transform[] copy = ArrayPool<Transform>.Shared.Rent(count);
-        for (int i = 0; i < count; i++)
-        {
-            copy[i] = gameObject.Transform.GetChild(i);
-        }
-        return copy;
     }
 }

@@ -378,24 +378,39 @@ public sealed class World
         {
             if (_componentDestroyQueue.Count > 0)
             {
-                Component[] components = [.. _componentDestroyQueue];
+                Component[] components = RentedCopy.Of(_componentDestroyQueue, out int count);
                 _componentDestroyQueue.Clear();
-                foreach (Component component in components)
+                try
                 {
-                    if (!component.IsDestroyed)
+                    for (int i = 0; i < count; i++)
                     {
-                        Lifecycle.DestroyComponent(component);
-                        component.GameObject.RemoveComponent(component);
+                        Component component = components[i];
+                        if (!component.IsDestroyed)
+                        {
+                            Lifecycle.DestroyComponent(component);
+                            component.GameObject.RemoveComponent(component);
+                        }
                     }
+                }
+                finally
+                {
+                    RentedCopy.Release(components);
                 }
             }
             if (_destroyQueue.Count > 0)
             {
-                GameObject[] targets = [.. _destroyQueue];
+                GameObject[] targets = RentedCopy.Of(_destroyQueue, out int count);
                 _destroyQueue.Clear();
-                foreach (GameObject target in targets)
+                try
                 {
-                    DestroyImmediate(target);
+                    for (int i = 0; i < count; i++)
+                    {
+                        DestroyImmediate(targets[i]);
+                    }
+                }
+                finally
+                {
+                    RentedCopy.Release(targets);
                 }
             }
         }
@@ -415,9 +430,17 @@ public sealed class World
     private void DestroyComponents(GameObject target)
     {
         target.IsDestroyed = true;
-        foreach (Component component in target.Components.ToArray())
+        Component[] components = RentedCopy.Of(target.Components, out int count);
+        try
         {
-            Lifecycle.DestroyComponent(component);
+            for (int i = 0; i < count; i++)
+            {
+                Lifecycle.DestroyComponent(components[i]);
+            }
+        }
+        finally
+        {
+            RentedCopy.Release(components);
         }
         for (int i = 0; i < target.Transform.ChildCount; i++)
         {
