@@ -255,7 +255,7 @@ public sealed class CanvasRenderer
         var c = SceneRenderer.ToColor(color);
         for (int i = 1; i <= steps; i++)
         {
-            Triangle(_fan[0], _fan[i], _fan[i + 1], c);
+            ScreenTriangle.Fill(_fan[0], _fan[i], _fan[i + 1], c);
         }
     }
 
@@ -265,19 +265,6 @@ public sealed class CanvasRenderer
         float tx = dir.X > 1e-6f ? ((w / 2f) - from.X) / dir.X : dir.X < -1e-6f ? ((-w / 2f) - from.X) / dir.X : float.MaxValue;
         float ty = dir.Y > 1e-6f ? ((h / 2f) - from.Y) / dir.Y : dir.Y < -1e-6f ? ((-h / 2f) - from.Y) / dir.Y : float.MaxValue;
         return dir * MathF.Min(tx, ty);
-    }
-
-    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
-    {
-        float cross = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
-        if (cross < 0)
-        {
-            Raylib.DrawTriangle(a, b, c, color);
-        }
-        else
-        {
-            Raylib.DrawTriangle(a, c, b, color);
-        }
     }
 
     private static void DrawSprite(string? sprite, Vector2 centre, float w, float h, Rgba color, bool silhouette, SelectionState state = SelectionState.Normal)
@@ -331,7 +318,7 @@ public sealed class CanvasRenderer
                 Raylib.DrawCircleGradient((int)centre.X, (int)centre.Y, MathF.Min(w, h) / 2f, c, SceneRenderer.ToColor(color.WithAlpha(0f)));
                 return;
             case UiSprites.Arrow:
-                Triangle(centre + new Vector2(0, -h / 2f), centre + new Vector2(w / 2f, 0), centre + new Vector2(-w / 2f, 0), c);
+                ScreenTriangle.Fill(centre + new Vector2(0, -h / 2f), centre + new Vector2(w / 2f, 0), centre + new Vector2(-w / 2f, 0), c);
                 Raylib.DrawRectangleRec(new Rectangle(centre.X - (w * 0.18f), centre.Y, w * 0.36f, h / 2f), c);
                 return;
         }
@@ -404,7 +391,6 @@ public sealed class CanvasRenderer
 
         Rlgl.PopMatrix();
     }
-
 
     /// <summary>Line breaks of one text, kept until its value, size or width changes.</summary>
     private sealed class WrappedText
