@@ -31,59 +31,27 @@ public sealed class RectTransform : Transform
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set
-        {
-            if (_anchorMin != value)
-            {
-                HoldLayout();
-                _anchorMin = value;
-                ReapplyLayout();
-            }
-        }
+        set => SetLayout(ref _anchorMin, value);
     }
 
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set
-        {
-            if (_anchorMax != value)
-            {
-                HoldLayout();
-                _anchorMax = value;
-                ReapplyLayout();
-            }
-        }
+        set => SetLayout(ref _anchorMax, value);
     }
 
     /// <summary>The point of the rectangle (fractions of its size) that sits at the anchored position and that it scales and turns around.</summary>
     public Vector2 Pivot
     {
         get => _pivot;
-        set
-        {
-            if (_pivot != value)
-            {
-                HoldLayout();
-                _pivot = value;
-                ReapplyLayout();
-            }
-        }
+        set => SetLayout(ref _pivot, value);
     }
 
     /// <summary>Size beyond the distance between the anchors; with both anchors at one point it is the size.</summary>
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set
-        {
-            if (_sizeDelta != value)
-            {
-                HoldLayout();
-                _sizeDelta = value;
-                ReapplyLayout();
-            }
-        }
+        set => SetLayout(ref _sizeDelta, value);
     }
 
     public Vector2 AnchoredPosition
@@ -230,6 +198,17 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>Anchors, pivot, size and anchored position are what a reparent keeps, so capture them under the old parent.</summary>
+    // The anchored positions (this one and the children's) are kept across a change of the layout.
+    private void SetLayout(ref Vector2 field, Vector2 value)
+    {
+        if (field != value)
+        {
+            HoldLayout();
+            field = value;
+            ReapplyLayout();
+        }
+    }
+
     internal override void OnParentChanging() => HoldLayout();
 
     /// <summary>
