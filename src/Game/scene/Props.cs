@@ -43,7 +43,7 @@ internal static class Props
     }
 
     /// <summary>A tagged trigger zone as a child, its box standing on the floor.</summary>
-    public static BoxCollider Zone(World world, string name, string tag, Transform parent, Vector3 localPosition, Vector3 size)
+    public static BoxCollider Zone(World world, string name, string tag, Transform? parent, Vector3 localPosition, Vector3 size)
     {
         var zone = new GameObject(world, name, parent) { Tag = tag };
         zone.Transform.LocalPosition = localPosition;

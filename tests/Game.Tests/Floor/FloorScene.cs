@@ -294,16 +294,9 @@ internal sealed class FloorScene : IDisposable
 
     public GameObject AddTrashBin(Vector3 position) => Add(new TrashBinPlan(position), _area.TrashBins).Root.GameObject;
 
-    /// <summary>A trigger volume tagged <paramref name="tag"/>, a cube of side <paramref name="size"/>.</summary>
-    public GameObject Zone(string name, string tag, Transform? parent, Vector3 localPosition, float size) => World.Build(() =>
-    {
-        var zone = new GameObject(World, name, parent) { Tag = tag };
-        zone.Transform.LocalPosition = localPosition;
-        BoxCollider volume = zone.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Size = new Vector3(size, 2f, size);
-        return zone;
-    });
+    /// <summary>A trigger volume tagged <paramref name="tag"/> built as the shop builds its zones: <paramref name="size"/> square, 2 high, on the floor.</summary>
+    public GameObject Zone(string name, string tag, Transform? parent, Vector3 localPosition, float size) =>
+        World.Build(() => Props.Zone(World, name, tag, parent, localPosition, new Vector3(size, 2f, size)).GameObject);
 
     // ---- Managers ----------------------------------------------------------------------------------
 
