@@ -81,14 +81,20 @@ public sealed unsafe class DisplayHold : IDisposable
     {
         try
         {
-            var open = (delegate* unmanaged<nint, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
+            var open = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
             var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
             var query = (delegate* unmanaged<nint, int*, int*, int>)NativeLibrary.GetExport(gl, "glXQueryExtension");
-            nint handle = open(0);
-            for (int attempt = 0; handle == 0 && attempt < RetryPauses.Length; attempt++)
+            // The display asked for by name, so the probe checks exactly what the caller will use.
+            byte[] name = [.. System.Text.Encoding.UTF8.GetBytes(display), 0];
+            nint handle;
+            fixed (byte* text = name)
             {
-                Thread.Sleep(RetryPauses[attempt]);
-                handle = open(0);
+                handle = open(text);
+                for (int attempt = 0; handle == 0 && attempt < RetryPauses.Length; attempt++)
+                {
+                    Thread.Sleep(RetryPauses[attempt]);
+                    handle = open(text);
+                }
             }
 
             if (handle == 0)

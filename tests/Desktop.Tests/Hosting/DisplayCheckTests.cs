@@ -51,4 +51,20 @@ public class DisplayCheckTests
 
         Assert.Null(check.FindProblem());
     }
+
+    [Fact]
+    public void ADisplayThatNeverAnswersIsAReasonNotAWindowCall()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        using var hold = DisplayHold.Open(":987", out string? problem);
+
+        Assert.Null(hold);
+        Assert.NotNull(problem);
+        // Without the X11 library the reason is that instead; either way no window is attempted.
+        Assert.True(problem.Contains("':987' could not be opened", StringComparison.Ordinal) || problem.Contains("libX11", StringComparison.Ordinal), problem);
+    }
 }

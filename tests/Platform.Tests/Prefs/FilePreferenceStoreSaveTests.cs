@@ -165,6 +165,9 @@ public sealed class FilePreferenceStoreSaveTests
 
         // The rename happened but may not be on disk yet: the store must not claim it is.
         Assert.True(store.HasUnsavedChanges);
+        Assert.Equal("disk error", store.Status.FailureCause);
+        Assert.Contains("could not be saved", Assert.Single(folder.Errors));
+        Assert.Equal(2, folder.ReadMain().Entries.Single().Value.Bits);
         files.FailAt = WriteStep.None;
         store.Save();
         Assert.False(store.HasUnsavedChanges);
