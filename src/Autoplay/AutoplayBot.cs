@@ -11,7 +11,7 @@ namespace PizzaShop.Autoplay;
 /// Plays the shop through the input a person uses: it only presses, drags and lifts the pointer of the
 /// world's <see cref="ScriptedInput"/>, and reads the scene to decide. What it can do are
 /// <see cref="BotActivity"/> objects (fetch food, shelve it, serve at the till, collect notes, clear
-/// seats, empty the stack into the bin); one runs at a time, chosen by how much each is wanted. Every
+/// seats, empty the stack into the bin, look at a screen of the interface); one runs at a time, chosen by how much each is wanted. Every
 /// activity has a deadline and every walk watches its progress, so nothing holds the bot forever. It
 /// decides from game time and the scene alone (and a random source seeded from the session), so a run
 /// repeats exactly.
@@ -52,6 +52,7 @@ public sealed class AutoplayBot
             new CollectNotes(_context),
             new BuyNext(_context),
             new FetchFood(_context),
+            new VisitScreen(_context),
         ]);
         _frameAction = OnFrame;
     }

@@ -28,6 +28,9 @@ internal static class Urgency
     /// <summary>A pile of notes at the counter big enough, or close enough, to be worth the walk.</summary>
     public const int NotesWorthATrip = 600;
 
+    /// <summary>Now and then, between rounds: open a screen from its button, look, and close it again.</summary>
+    public const int VisitScreen = 560;
+
     /// <summary>Between rounds, with free hands: pay into the open buy point when a good part of it is affordable.</summary>
     public const int Buy = 550;
 

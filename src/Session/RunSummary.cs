@@ -47,6 +47,9 @@ public sealed record RunSummary
     /// <summary>Stars handed out during the run (unlocks and reveals); the balance is <see cref="Stars"/>.</summary>
     public int StarsEarned { get; init; }
 
+    /// <summary>Screens and popups opened from the interface's buttons during the run.</summary>
+    public int ScreensOpened { get; init; }
+
     /// <summary>Errors that escaped game code and were caught by the loop; a sound run has none.</summary>
     public int Exceptions { get; init; }
 
@@ -73,6 +76,7 @@ public sealed record RunSummary
             GarbageThrown = stats.GarbageThrown,
             BuyPointsUnlocked = stats.BuyPointsUnlocked,
             StarsEarned = stats.StarsEarned,
+            ScreensOpened = stats.ScreensOpened,
             LastUnlockSeconds = System.Math.Round(stats.LastUnlockSeconds, 1),
             Exceptions = world.ExceptionCount,
             Errors = world.Log.ErrorCount,

@@ -23,6 +23,9 @@ public sealed class GameEvents : IWorldSystem
     /// <summary>An unlock or a reveal handed out this many stars.</summary>
     public event Action<int>? StarsGiven;
 
+    /// <summary>A button of the interface opened a screen or popup.</summary>
+    public event Action? ScreenOpened;
+
     public static GameEvents Of(World world)
     {
         GameEvents? events = world.GetSystem<GameEvents>();
@@ -43,4 +46,6 @@ public sealed class GameEvents : IWorldSystem
     public void RaiseBuyPointUnlocked() => BuyPointUnlocked?.Invoke();
 
     public void RaiseStarsGiven(int stars) => StarsGiven?.Invoke(stars);
+
+    public void RaiseScreenOpened() => ScreenOpened?.Invoke();
 }

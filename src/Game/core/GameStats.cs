@@ -3,7 +3,7 @@ using PizzaShop.Platform.Scene;
 namespace PizzaShop.Game.Core;
 
 /// <summary>
-/// Running totals of one play session (sales, collected notes, thrown garbage, unlocks, stars), counted
+/// Running totals of one play session (sales, collected notes, thrown garbage, unlocks, stars, screens opened), counted
 /// from the world's <see cref="GameEvents"/> and kept per world, so they outlast scene reloads. Read by
 /// the run summary, the bot and the benchmarks; no game rule reads or writes them.
 /// </summary>
@@ -24,6 +24,7 @@ public sealed class GameStats : IWorldSystem
             LastUnlockSeconds = world.Time.TimeAsDouble;
         };
         events.StarsGiven += stars => StarsEarned += stars;
+        events.ScreenOpened += () => ScreensOpened++;
     }
 
     public int CustomersServed { get; private set; }
@@ -40,6 +41,8 @@ public sealed class GameStats : IWorldSystem
     public double LastUnlockSeconds { get; private set; }
 
     public int StarsEarned { get; private set; }
+
+    public int ScreensOpened { get; private set; }
 
     /// <summary>
     /// The world's totals. Counting starts with the first call, so whoever starts a run (the session, a

@@ -156,9 +156,6 @@ public sealed class CanvasUiManager : Behaviour
 
     private readonly List<EscapeStop> _escapeOrder = [];
 
-    /// <summary>The number of screens opened since the run began, for the run summary.</summary>
-    public int ScreensOpened { get; private set; }
-
     protected override void Awake()
     {
         instance = this;
@@ -594,7 +591,7 @@ public sealed class CanvasUiManager : Behaviour
     private void Opened(GameObject screen)
     {
         screen.SetActive(true);
-        ScreensOpened++;
+        GameEvents.Of(World).RaiseScreenOpened();
     }
 
     private Joystick? JoystickControl => Joystick?.GetComponent<Joystick>();

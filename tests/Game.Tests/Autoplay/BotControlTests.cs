@@ -97,7 +97,7 @@ public class BotControlTests
         Assert.Empty(shelf.collectedFoods);
         // A fresh round fills the new shelf in some 5 s.
         Assert.True(host.RunUntil(() => shelf.collectedFoods.Count > 0, 10), bot.ToString());
-        Assert.Equal(0, bot.GoalsAbandoned);
+        Assert.True(bot.GoalsAbandoned == 0, bot.LastAbandoned);
         Assert.Equal(0, world.ExceptionCount);
     }
 

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using PizzaShop.Autoplay;
+using PizzaShop.Game.Screens;
+using PizzaShop.Platform.Scene;
 using PizzaShop.Session;
 using PizzaShop.Platform.Services;
 
@@ -22,6 +24,18 @@ public class BotRunTests(BotRunFixture runs) : IClassFixture<BotRunFixture>
         Assert.True(summary.GarbageThrown > 0, summary.ToJson());
         Assert.Equal(BotRunFixture.Seconds * 60, summary.Frames);
         Assert.Equal(BotRunFixture.Seconds, summary.Seconds);
+    }
+
+    [Fact]
+    public void TheBotOpensScreensFromTheirButtonsAndLeavesNoneOpen()
+    {
+        RunSummary summary = runs.First.Summary;
+        // A visit every 40 s from the twentieth second on.
+        Assert.InRange(summary.ScreensOpened, 3, 5);
+        CanvasUiManager hub = CanvasUiManager.instance;
+        GameObject[] screens = [hub.settingsPanel, hub.DailyrewardScreen.GameObject, hub.ShopPanel.GameObject, hub.MapScreen, hub.PizzaFundScreen, hub.PlayerUpgradePanel];
+        Assert.All(screens, screen => Assert.False(CanvasUiManager.IsOpen(screen), screen.Name));
+        Assert.True(hub.SettingBtn.ActiveSelf);
     }
 
     [Fact]
@@ -49,7 +63,7 @@ public class BotRunTests(BotRunFixture runs) : IClassFixture<BotRunFixture>
         string[] required =
         [
             "frames", "seconds", "money", "stars", "onboardingStep", "customersServed", "itemsSold",
-            "notesCollected", "garbageThrown", "buyPointsUnlocked", "starsEarned", "lastUnlockSeconds", "exceptions", "errors",
+            "notesCollected", "garbageThrown", "buyPointsUnlocked", "starsEarned", "lastUnlockSeconds", "screensOpened", "exceptions", "errors",
         ];
         Assert.All(required, name => Assert.Contains(name, names));
         Assert.Equal(runs.First.Summary, RunSummary.FromJson(json));
