@@ -22,10 +22,12 @@ public class ShopTagTests
     }
 
     [Theory]
-    // The tags the floor's rules and the bot look for in the shop as built today (buy points, helpers and
-    // upgrade points are not part of it yet).
+    // The tags the floor's rules and the bot look for; the guide's target zone is not part of the shop yet.
     [InlineData(Tags.Player)]
     [InlineData(Tags.TrashBin)]
+    [InlineData(Tags.BuyPoint)]
+    [InlineData(Tags.HelperSpawner)]
+    [InlineData(Tags.PlayerUpgradePoint)]
     [InlineData(Tags.FoodPlaceCollider)]
     [InlineData(Tags.CustomerCollider)]
     [InlineData(Tags.MoneyCollider)]
