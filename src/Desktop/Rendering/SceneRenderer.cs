@@ -178,6 +178,14 @@ public sealed unsafe class SceneRenderer : IDisposable
             return false;
         }
 
+        if (label.Background.A > 0f)
+        {
+            Vector2 extent = _text.Measure(label.Text, pixels);
+            float pad = pixels * 0.3f;
+            var plate = new Rectangle(screen.X - (extent.X / 2f) - pad, screen.Y - (extent.Y / 2f) - (pad * 0.5f), extent.X + (2f * pad), extent.Y + pad);
+            Raylib.DrawRectangleRounded(plate, 0.6f, 8, ToColor(label.Background));
+        }
+
         _text.DrawCentered(label.Text, screen, pixels, label.Color, label.Outline);
         return true;
     }

@@ -159,6 +159,12 @@ public sealed class WorldRenderer
         Rgba outline = luminance > 0.45f
             ? new Rgba(color.R * 0.25f, color.G * 0.25f, color.B * 0.25f, 0.85f * color.A)
             : new Rgba(1f, 1f, 1f, 0.85f * color.A);
-        _target!.DrawLabel(new TextLabel(text.Text, text.Transform.Position, text.Size, color, outline));
+        Rgba background = ToRgba(text.Background);
+        if (background.A > 0f)
+        {
+            // On its own plate the text needs no rim.
+            outline = outline.WithAlpha(0f);
+        }
+        _target!.DrawLabel(new TextLabel(text.Text, text.Transform.Position, text.Size, color, outline, background));
     }
 }

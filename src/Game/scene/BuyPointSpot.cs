@@ -45,7 +45,7 @@ internal static class BuyPointSpot
         float fullLength = PadSize * 0.9f / BuyPoint.FullFill;
         Props.Model(world, ModelNames.Cube, fill.Transform, new Vector3(0f, fullLength * 0.5f, 0f), FillGreen, new Vector3(PadSize * 0.9f, fullLength, 0.02f));
 
-        Props.Label(world, "Amount", t, new Vector3(0f, 0.7f, 0f), BuyPoint.FormatMoney(plan.Price), Color.White, 0.55f);
+        Props.Label(world, "Amount", t, new Vector3(0f, 0.7f, 0f), BuyPoint.FormatMoney(plan.Price), Color.White, 0.6f).Background = PadBlue.WithAlpha(0.9f);
         Props.Model(world, ModelNames.Coin, t, new Vector3(0f, 1.25f, 0f), Gold, new Vector3(1.1f, 1.1f, 1.1f));
 
         GameObject burst = Props.Empty(world, "UnlockBurst", t, new Vector3(0f, 0.5f, 0f));

@@ -18,6 +18,10 @@ internal static class Counters
 
     private static readonly Vector3 RowBack = new(0f, 0f, -0.35f);
 
+    /// <summary>Floor sizes of the zones behind and beside the counter; their rings are drawn to the same size.</summary>
+    private static readonly Vector2 FoodPlaceZone = new(1.8f, 1.4f);
+    private static readonly Vector2 MoneyZone = new(1.5f, 2.6f);
+
     public static CounterParts Build(World world, Transform area, CounterPlan plan)
     {
         CounterLayout layout = plan.Layout;
@@ -34,16 +38,16 @@ internal static class Counters
         FoodPlaceManager shelf = Shelf(world, root, plan, model);
 
         // Behind the counter: where food is put down (left) and where the seller stands (right).
-        Props.Zone(world, "FoodPlace", Tags.FoodPlaceCollider, t, layout.FoodPlace, new Vector3(1.8f, 2f, 1.4f));
-        shelf.foodPlaceCircle = Props.FloorMarker(world, "FoodPlaceCircle", t, layout.FoodPlace, 1.3f);
+        Props.Zone(world, "FoodPlace", Tags.FoodPlaceCollider, t, layout.FoodPlace, new Vector3(FoodPlaceZone.X, 2f, FoodPlaceZone.Y));
+        shelf.foodPlaceCircle = Props.FloorMarker(world, "FoodPlaceCircle", t, layout.FoodPlace, FoodPlaceZone);
         shelf.shelfRenderer = Props.FloorMarker(world, "SellerMarker", t, layout.Seller, 1.3f);
 
         BillingDesk desk = Desk(world, t, plan);
 
         // In front: where the first customer stands; to the right end: where the notes are collected.
         Props.Zone(world, "CustomerZone", Tags.CustomerCollider, t, layout.CustomerSpot, new Vector3(1.2f, 2f, 1.2f));
-        Props.Zone(world, "MoneyZone", Tags.MoneyCollider, t, layout.Money, new Vector3(1.5f, 2f, 2.6f));
-        Props.FloorMarker(world, "MoneyMarker", t, layout.Money, 1.3f);
+        Props.Zone(world, "MoneyZone", Tags.MoneyCollider, t, layout.Money, new Vector3(MoneyZone.X, 2f, MoneyZone.Y));
+        Props.FloorMarker(world, "MoneyMarker", t, layout.Money, MoneyZone);
 
         ArrowZone(world, t);
 

@@ -55,9 +55,13 @@ internal static class Props
     }
 
     /// <summary>A flat coloured marker on the floor (the circles that turn green while someone stands there).</summary>
-    public static MeshRenderer FloorMarker(World world, string name, Transform parent, Vector3 localPosition, float diameter)
+    public static MeshRenderer FloorMarker(World world, string name, Transform parent, Vector3 localPosition, float diameter) =>
+        FloorMarker(world, name, parent, localPosition, new Vector2(diameter, diameter));
+
+    /// <summary>A ring stretched to a zone's floor size (x, z), so it shows exactly where the zone reaches.</summary>
+    public static MeshRenderer FloorMarker(World world, string name, Transform parent, Vector3 localPosition, Vector2 size)
     {
-        MeshRenderer marker = Model(world, ModelNames.Marker, parent, localPosition + new Vector3(0f, 0.01f, 0f), Color.Black, new Vector3(diameter, 1f, diameter));
+        MeshRenderer marker = Model(world, ModelNames.Marker, parent, localPosition + new Vector3(0f, 0.01f, 0f), Color.Black, new Vector3(size.X, 1f, size.Y));
         marker.GameObject.Name = name;
         return marker;
     }

@@ -106,8 +106,10 @@ public sealed class ShopTemplates
         Props.Model(world, ModelNames.Disc, customer.Dialog.Transform, Vector3.Zero, Color.White, new Vector3(0.9f, 1f, 0.9f));
         customer.oderImage = Props.Model(world, customer.PizzaoderSprite, customer.Dialog.Transform, new Vector3(0f, 0.05f, 0f), Color.FromBytes(0xF0, 0xB2, 0x5A));
         customer.Dialog.SetActive(false);
-        customer.PizzaCountText = Props.Label(world, "Count", sign, new Vector3(0.35f, 0.5f, 0f), "1", Ink, 0.45f);
-        customer.Pizza_image = Props.Model(world, ModelNames.Pizza, sign, new Vector3(-0.3f, 0.45f, 0f), Color.FromBytes(0xF0, 0xB2, 0x5A), new Vector3(0.6f, 0.6f, 0.6f)).GameObject;
+        // The count is read from across the shop: large, dark, on a white plate.
+        customer.PizzaCountText = Props.Label(world, "Count", sign, new Vector3(0.4f, 0.55f, 0f), "1", Ink, 0.7f);
+        customer.PizzaCountText.Background = Color.White.WithAlpha(0.92f);
+        customer.Pizza_image = Props.Model(world, ModelNames.Pizza, sign, new Vector3(-0.4f, 0.45f, 0f), Color.FromBytes(0xF0, 0xB2, 0x5A), new Vector3(0.8f, 0.8f, 0.8f)).GameObject;
         customer.NoSeatText = Props.Label(world, "NoSeat", sign, new Vector3(0f, 0.5f, 0f), "NO SEAT!", Color.FromBytes(0xE5, 0x39, 0x35), 0.4f).GameObject;
         customer.NoSeatText.SetActive(false);
         customer.Reaction = Props.Empty(world, "Reaction", sign, new Vector3(0f, 0.6f, 0f));

@@ -56,13 +56,13 @@ public static class ShopTuning
     public const float CameraMaxSmooth = 15f;
 
     /// <summary>Distance from the camera to the character along its view: close enough to read the stacks.</summary>
-    public const float CameraViewDistance = 16f;
+    public const float CameraViewDistance = 18f;
 
     /// <summary>
     /// The camera looks down the shop from its front, so that the joystick's right and up (world +x and +z)
     /// are right and up on the screen too.
     /// </summary>
-    public const float CameraPitch = 42f;
+    public const float CameraPitch = 50f;
 
     public const float CameraYaw = 0f;
 

@@ -17,6 +17,12 @@ internal static class Stations
     /// <summary>Where a carrier stands to take the station's item, and where the onboarding points.</summary>
     public static readonly Vector3 PickUpSpot = new(1.4f, 0f, 0f);
 
+    /// <summary>
+    /// Across the spot where a carrier touches the item on the tray: the item's half width (0.3) and a
+    /// carrier's radius (0.35) either side of it.
+    /// </summary>
+    private const float PickUpReach = 1.3f;
+
     /// <summary>The item appears at the tray's end: a pizza slides there, a coffee stands there at once.</summary>
     private static readonly Vector3 CoffeeSpot = new(1.39f, TrayHeight, 0f);
 
@@ -33,13 +39,14 @@ internal static class Stations
         station.Transform.LocalPosition = plan.IsCoffee ? CoffeeSpot : new Vector3(0f, TrayHeight, 0f);
         BoxCollider volume = station.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
-        volume.Center = new Vector3(1.6f, 0f, 0f) - (station.Transform.LocalPosition with { Y = 0f });
-        volume.Size = new Vector3(2f, 2.4f, 2f);
+        // The item is taken where it lies: the volume, and the ring that shows it, are the reach around the tray.
+        volume.Center = new Vector3(PickUpSpot.X, 0f, 0f) - (station.Transform.LocalPosition with { Y = 0f });
+        volume.Size = new Vector3(PickUpReach, 2.4f, PickUpReach);
         FoodSpawner spawner = station.AddComponent<FoodSpawner>();
         spawner.isCoffeeSpawner = plan.IsCoffee;
         spawner.foodTemplate = plan.IsCoffee ? templates.Coffee : templates.Pizza;
         spawner.pizzaMachineAnim = root.Transform.GetChild(0).GameObject.AddComponent<Animator>();
-        spawner.foodCircle = Props.FloorMarker(world, "FoodCircle", root.Transform, new Vector3(2.1f, 0f, 0f), 1.2f);
+        spawner.foodCircle = Props.FloorMarker(world, "FoodCircle", root.Transform, PickUpSpot, PickUpReach);
         spawner.helperPos = Props.Empty(world, "HelperPos", root.Transform, new Vector3(2.1f, 0f, 0f)).Transform;
         return spawner;
     }

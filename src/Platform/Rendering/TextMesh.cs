@@ -14,4 +14,7 @@ public sealed class TextMesh : Component
     public float Size { get; set; } = 0.5f;
 
     public bool Enabled { get; set; } = true;
+
+    /// <summary>A rounded plate drawn behind the text, so it reads over any floor; fully clear (the default) draws none.</summary>
+    public Color Background { get; set; } = Color.Clear;
 }
