@@ -1,4 +1,5 @@
 using PizzaShop.Game.Ads;
+using PizzaShop.Game.Content;
 using PizzaShop.Game.Core;
 using PizzaShop.Game.Floor;
 using PizzaShop.Game.Progression;
@@ -35,6 +36,9 @@ internal sealed class ShopManagers
     /// <summary>Builds the managers; call inside the scene build.</summary>
     public static ShopManagers Build(World world, ShopTemplates templates, int foodPrice = ShopTuning.FoodPrice)
     {
+        // Every shop world, the tests' too: a tag outside the catalogue is an error where it is used,
+        // not a rule that never fires.
+        world.Tags.Define(Tags.All);
         Coins_Manager wallet = new GameObject(world, "Wallet").AddComponent<Coins_Manager>();
         var managers = new GameObject(world, "Managers");
         GameManager game = new GameObject(world, "GameManager", managers.Transform).AddComponent<GameManager>();

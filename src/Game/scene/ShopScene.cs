@@ -1,5 +1,4 @@
 using System.Numerics;
-using PizzaShop.Game.Content;
 using PizzaShop.Game.Control;
 using PizzaShop.Game.Floor;
 using PizzaShop.Game.Progression;
@@ -20,8 +19,6 @@ public static class ShopScene
     /// <summary>Builds the shop into an empty world; pass it to <see cref="World.LoadScene"/>.</summary>
     public static void Build(World world)
     {
-        // A tag outside the catalogue is then an error where it is used, not a rule that never fires.
-        world.Tags.Define(Tags.All);
         // The character rests on the shop's floor, which lies below the engine's default ground.
         world.Physics.FloorHeight = ShopLayout.FloorY;
         var templates = new ShopTemplates();
