@@ -62,6 +62,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IWorldService, IDisp
     private readonly TimeProvider _time;
     private readonly double _autosaveSeconds;
     private readonly string _backupPath;
+    private readonly PreferenceQuarantine _quarantine;
 
     // Guarded by _gate.
     private long _savedVersion;
@@ -103,6 +104,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IWorldService, IDisp
         Folder = instanceLock.Folder;
         FilePath = Path.Combine(Folder, MainFileName);
         _backupPath = Path.Combine(Folder, BackupFileName);
+        _quarantine = new PreferenceQuarantine(Folder, files, time);
         try
         {
             Load();
@@ -376,8 +378,9 @@ public sealed class FilePreferenceStore : IPreferenceStore, IWorldService, IDisp
             try
             {
                 WriteTemp(temp, PreferenceFileFormat.Serialize(snapshot.Entries, snapshot.Generation));
-                ClearTheWay(FilePath, log);
-                ClearTheWay(_backupPath, log);
+                // A folder where a preference file goes would block every save.
+                _quarantine.ClearTheWay(FilePath, log);
+                _quarantine.ClearTheWay(_backupPath, log);
                 if (_files.Exists(FilePath))
                 {
                     _files.KeepBackup(FilePath, _backupPath);
@@ -457,15 +460,6 @@ public sealed class FilePreferenceStore : IPreferenceStore, IWorldService, IDisp
         }
     }
 
-    /// <summary>A folder where a preference file goes would block every save: it is moved aside like a damaged file.</summary>
-    private void ClearTheWay(string path, Action<LogLevel, string> log)
-    {
-        if (_files.FolderExists(path))
-        {
-            MoveToQuarantine(path, "a folder stands where the file goes", log, folder: true);
-        }
-    }
-
     private void RemoveStaleTemps()
     {
         foreach (string path in _staleTemps)
@@ -488,159 +482,30 @@ public sealed class FilePreferenceStore : IPreferenceStore, IWorldService, IDisp
 
     private void Load()
     {
-        foreach (string path in (ReadOnlySpan<string>)[FilePath, _backupPath])
-        {
-            try
-            {
-                ClearTheWay(path, _log);
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                throw DataFolderUnusableException.ForSavedFile(Folder, path, ex);
-            }
-        }
-
-        var candidates = new List<string> { FilePath, _backupPath };
-        string[] temps;
-        try
-        {
-            temps = Directory.GetFiles(Folder, MainFileName + TempInfix + "*");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw DataFolderUnusableException.ForFolder(Folder, ex);
-        }
-
-        Array.Sort(temps, StringComparer.Ordinal);
-        candidates.AddRange(temps);
-
-        PreferenceFileContent? best = null;
-        string? bestPath = null;
-        bool damaged = false;
-        foreach (string path in candidates)
-        {
-            if (!_files.Exists(path))
-            {
-                continue;
-            }
-
-            bool isTemp = path.Length > FilePath.Length && path.StartsWith(FilePath + TempInfix, StringComparison.Ordinal);
-            string? problem;
-            PreferenceFileContent? content = null;
-            try
-            {
-                long length = _files.Length(path);
-                if (length > PreferenceFileFormat.HeaderSize + (long)PreferenceFileFormat.MaxPayloadLength)
-                {
-                    problem = "the file is larger than a preference file can be";
-                }
-                else
-                {
-                    byte[] bytes = _files.ReadAll(path);
-                    if (isTemp && PreferenceFileFormat.IsUnfinishedWrite(bytes))
-                    {
-                        // A save killed before its last byte: never reported as saved, nothing in it to keep.
-                        _files.Delete(path);
-                        continue;
-                    }
-
-                    problem = PreferenceFileFormat.TryParse(bytes, out content, out problem) ? null : problem;
-                }
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                if (!isTemp)
-                {
-                    // Unreadable is not proof of damage, and the next save would push it out: refuse to start over it.
-                    throw DataFolderUnusableException.ForSavedFile(Folder, path, ex);
-                }
-
-                _log(LogLevel.Warning, $"Preference file {Path.GetFileName(path)} could not be read ({ex.Message}); it is left in place and not used.");
-                continue;
-            }
-
-            if (content is null)
-            {
-                damaged = true;
-                MoveToQuarantine(path, problem!, _log, folder: false);
-                continue;
-            }
-
-            if (isTemp)
-            {
-                _staleTemps.Add(path);
-            }
-
-            _generation = System.Math.Max(_generation, content.Generation);
-            if (best is null || content.Generation > best.Generation)
-            {
-                best = content;
-                bestPath = path;
-            }
-        }
-
+        LoadOutcome found = new PreferenceLoader(Folder, _files, _quarantine, _log).Load();
+        _generation = found.HighestGeneration;
         _writtenGeneration = _generation;
-        if (best is null)
+        _staleTemps.AddRange(found.ValidTemps);
+        if (found.Best is not { } best)
         {
-            if (damaged)
+            if (found.FoundDamage)
             {
-                string kept = Path.Combine(Folder, QuarantineFolderName);
-                Status.Loaded(null, kept);
-                _log(LogLevel.Warning, $"Preferences: no valid preference file is left (the damaged ones are kept in {kept}); starting with empty preferences.");
+                Status.Loaded(null, _quarantine.Folder);
+                _log(LogLevel.Warning, $"Preferences: no valid preference file is left (the damaged ones are kept in {_quarantine.Folder}); starting with empty preferences.");
             }
 
             return;
         }
 
         _table.Load(best.Entries);
-        LoadedFrom = Path.GetFileName(bestPath);
-        Status.Loaded(_files.LastWriteTime(bestPath!), null);
-        if (bestPath != FilePath)
+        LoadedFrom = Path.GetFileName(found.BestPath);
+        Status.Loaded(_files.LastWriteTime(found.BestPath!), null);
+        if (found.BestPath != FilePath)
         {
             // Restored from the backup or an unfinished save: rewrite the main file at the next save.
             _table.Touch();
             _log(LogLevel.Warning, $"Preferences restored from {LoadedFrom} (generation {best.Generation}).");
         }
-    }
-
-    /// <summary>Sets a damaged file (or a folder in the way) aside in the quarantine, keeping its newest few.</summary>
-    private void MoveToQuarantine(string path, string problem, Action<LogLevel, string> log, bool folder)
-    {
-        string name = Path.GetFileName(path);
-        string quarantine = Path.Combine(Folder, QuarantineFolderName);
-        string stamp = _time.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string target = Path.Combine(quarantine, $"{name}.{stamp}");
-        try
-        {
-            _files.CreateFolder(quarantine);
-            for (int n = 2; _files.Exists(target) || _files.FolderExists(target); n++)
-            {
-                target = Path.Combine(quarantine, $"{name}.{stamp}.{n}");
-            }
-
-            if (folder)
-            {
-                _files.MoveFolder(path, target);
-            }
-            else
-            {
-                _files.Move(path, target);
-            }
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            if (folder)
-            {
-                // Left there, it blocks the save: the caller reports that save as failed.
-                throw;
-            }
-
-            log(LogLevel.Warning, $"Preference file {name} is damaged ({problem}) and could not be moved to {QuarantineFolderName} ({ex.Message}); it is left in place and not used.");
-            return;
-        }
-
-        log(LogLevel.Warning, $"Preference {(folder ? "path" : "file")} {name} is {(folder ? "unusable" : "damaged")} ({problem}); moved it to {QuarantineFolderName}/{Path.GetFileName(target)}.");
-        QuarantineTrimmer.KeepNewest(quarantine, QuarantineLimit, _files, log);
     }
 
     private void DrainDeferredLog()
