@@ -51,6 +51,16 @@ public static class DrawBenchmark
         }
     }
 
+    /// <summary>Opens an empty window, shows one frame and prints how long after the process start it came: the start's reference.</summary>
+    public static void EmptyWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(1280, 720, "empty window");
+        double firstFrame = EmptyFrame();
+        Raylib.CloseWindow();
+        Console.WriteLine($"first frame of an empty window {firstFrame:F0} ms after the process started");
+    }
+
     private static double EmptyFrame()
     {
         Raylib.BeginDrawing();

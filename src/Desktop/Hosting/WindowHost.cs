@@ -27,6 +27,7 @@ public sealed class WindowHost
     private double _presentMs;
     private string? _overlayText;
     private double _firstFrameMs;
+    private Task<FontAtlas?>? _font;
 
     public WindowHost(DesktopOptions options)
     {
@@ -63,6 +64,8 @@ public sealed class WindowHost
             flags |= ConfigFlags.Msaa4xHint;
         }
 
+        // The font's atlas is made on the processor while the window opens.
+        _font = FontAtlas.BuildAsync(TextRenderer.DefaultFontPath);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         using (hold)
@@ -100,7 +103,7 @@ public sealed class WindowHost
 
         using var audio = new RaylibAudio(HostLog.Info, HostLog.Error);
         audio.Preload(SoundRecipes.Names);
-        using var painter = new ScreenPainter(new ModelLibrary(), HostLog.Warning, HostLog.Error);
+        using var painter = new ScreenPainter(new ModelLibrary(), HostLog.Warning, HostLog.Error, _font);
 
         using var session = DesktopSession.Start(SceneChoice.For(_options), _options, audio, realClock: true, out StartFailure? failure);
         if (session is null)

@@ -94,7 +94,8 @@ public sealed class CanvasRenderer
             Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(_screenHeight - clip.YMax), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
         }
 
-        // Shadows and outlines on the object draw first, behind the graphic.
+        // Shadows and outlines on the object draw first, behind the graphic; a text's outline is drawn with it, in one pass.
+        TextStyle textStyle = TextStyle.Plain;
         IReadOnlyList<Component> components = graphic.GameObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -107,7 +108,12 @@ public sealed class CanvasRenderer
                 }
 
                 Vector2 offset = new Vector2(effect.EffectDistance.X, -effect.EffectDistance.Y) * scale;
-                if (effect is Outline)
+                if (effect is Outline && graphic is UiText)
+                {
+                    // Four copies at the diagonals ring a glyph about this thick all round.
+                    textStyle = new TextStyle(effectColor, MathF.Max(MathF.Abs(offset.X), MathF.Abs(offset.Y)) * 1.2f);
+                }
+                else if (effect is Outline)
                 {
                     DrawGraphic(graphic, quad.Moved(new Vector2(offset.X, offset.Y)), effectColor, scale, silhouette: true);
                     DrawGraphic(graphic, quad.Moved(new Vector2(-offset.X, offset.Y)), effectColor, scale, silhouette: true);
@@ -121,7 +127,7 @@ public sealed class CanvasRenderer
             }
         }
 
-        DrawGraphic(graphic, quad, ToRgba(item.Color), scale, silhouette: false);
+        DrawGraphic(graphic, quad, ToRgba(item.Color), scale, silhouette: false, textStyle);
         LastDrawn++;
         if (item.IsClipped)
         {
@@ -129,7 +135,7 @@ public sealed class CanvasRenderer
         }
     }
 
-    private void DrawGraphic(Graphic graphic, in ScreenQuad quad, Rgba color, float scale, bool silhouette)
+    private void DrawGraphic(Graphic graphic, in ScreenQuad quad, Rgba color, float scale, bool silhouette, in TextStyle textStyle = default)
     {
         switch (graphic)
         {
@@ -137,7 +143,7 @@ public sealed class CanvasRenderer
                 DrawImage(image, quad, color, silhouette);
                 break;
             case UiText text:
-                DrawText(text, quad, color, scale);
+                DrawText(text, quad, color, scale, textStyle with { Bold = text.Bold });
                 break;
             default:
                 Raylib.DrawRectanglePro(new Rectangle(quad.Centre.X, quad.Centre.Y, quad.Width, quad.Height), new Vector2(quad.Width / 2f, quad.Height / 2f), quad.AngleDegrees, SceneRenderer.ToColor(color));
@@ -354,7 +360,7 @@ public sealed class CanvasRenderer
         }
     }
 
-    private void DrawText(UiText text, in ScreenQuad quad, Rgba color, float scale)
+    private void DrawText(UiText text, in ScreenQuad quad, Rgba color, float scale, in TextStyle style)
     {
         if (text.Value.Length == 0 || color.A <= 0.002f)
         {
@@ -381,12 +387,7 @@ public sealed class CanvasRenderer
             float width = _text.Measure(line, size).X;
             float left = (-quad.Width / 2f) + (column * (quad.Width - width) / 2f);
             var position = new Vector2(left, top + (i * lineHeight) + ((lineHeight - size) / 2f));
-            if (text.Bold)
-            {
-                _text.Draw(line, position + new Vector2(size * 0.03f, 0), size, color);
-            }
-
-            _text.Draw(line, position, size, color);
+            _text.Draw(line, position, size, color, style);
         }
 
         Rlgl.PopMatrix();

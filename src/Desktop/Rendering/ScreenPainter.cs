@@ -19,9 +19,10 @@ public sealed class ScreenPainter : IDisposable
     /// <param name="models">The shapes the scene's models are drawn with.</param>
     /// <param name="warn">Where a missing font is reported (the built-in one is used instead).</param>
     /// <param name="error">Where a name the game uses and the host does not know is reported.</param>
-    public ScreenPainter(ModelLibrary models, Action<string> warn, Action<string> error)
+    /// <param name="font">The shipped font's atlas if its building was started early; built here otherwise.</param>
+    public ScreenPainter(ModelLibrary models, Action<string> warn, Action<string> error, Task<FontAtlas?>? font = null)
     {
-        Text = new TextRenderer(Path.Combine(AppContext.BaseDirectory, TextRenderer.DefaultFontFile), warn);
+        Text = new TextRenderer(font ?? Task.FromResult(FontAtlas.Build(TextRenderer.DefaultFontPath)), TextRenderer.DefaultFontPath, warn);
         _scene = new SceneRenderer(Text);
         _world = new WorldRenderer(models, error);
         _canvas = new CanvasRenderer(Text);

@@ -1,0 +1,39 @@
+using PizzaShop.Desktop.Typography;
+
+namespace PizzaShop.Desktop.Tests.Typography;
+
+public class FontAtlasTests
+{
+    [Theory]
+    [InlineData(3, 2, 0f)]
+    [InlineData(0, 2, 3f)]
+    [InlineData(6, 4, 3.6055512f)]
+    [InlineData(4, 3, 1.4142135f)]
+    [InlineData(3, 0, 2f)]
+    public void TheDistanceChannelMeasuresStraightLinesToTheNearestCoveredPixel(int x, int y, float expected)
+    {
+        // One pixel at (3, 2) half covered; its neighbour at (2, 2) just under half, which counts as outside.
+        byte[] coverage = new byte[7 * 5];
+        coverage[(2 * 7) + 3] = 128;
+        coverage[(2 * 7) + 2] = 127;
+
+        float[] distance = FontAtlas.ExteriorDistance(coverage, 7, 5);
+
+        Assert.Equal(expected, distance[(y * 7) + x], 4);
+    }
+
+    [Fact]
+    public void ChannelsKeepTheCoverageInRedAndFadeTheDistanceToNothingAtTheReach()
+    {
+        int width = FontAtlas.Reach + 4;
+        byte[] coverage = new byte[width];
+        coverage[0] = 200;
+
+        byte[] rgba = FontAtlas.Channels(coverage, width, 1);
+
+        Assert.Equal((200, 255, 255), (rgba[0], rgba[1], rgba[3]));
+        Assert.Equal(0, rgba[4 * (FontAtlas.Reach + 1)]);
+        Assert.Equal(0, rgba[(4 * (FontAtlas.Reach + 1)) + 1]);
+        Assert.True(rgba[(4 * 2) + 1] > rgba[(4 * 6) + 1] && rgba[(4 * 6) + 1] > 0, "the distance fades with every pixel");
+    }
+}
