@@ -12,6 +12,9 @@ public sealed class GameEvents : IWorldSystem
     /// <summary>A customer paid for its whole order of this many items.</summary>
     public event Action<int>? CustomerPaid;
 
+    /// <summary>A drive-thru car paid for its whole order of this many items.</summary>
+    public event Action<int>? CarPaid;
+
     /// <summary>A collected note landed on the player.</summary>
     public event Action? NoteCollected;
 
@@ -38,6 +41,8 @@ public sealed class GameEvents : IWorldSystem
     }
 
     public void RaiseCustomerPaid(int items) => CustomerPaid?.Invoke(items);
+
+    public void RaiseCarPaid(int items) => CarPaid?.Invoke(items);
 
     public void RaiseNoteCollected() => NoteCollected?.Invoke();
 

@@ -3,8 +3,8 @@ using PizzaShop.Platform.Scene;
 namespace PizzaShop.Game.Core;
 
 /// <summary>
-/// Running totals of one play session (sales, collected notes, thrown garbage, unlocks, stars, screens opened), counted
-/// from the world's <see cref="GameEvents"/> and kept per world, so they outlast scene reloads. Read by
+/// Running totals of one play session (sales to customers and cars, collected notes, thrown garbage, unlocks,
+/// stars, screens opened), counted from the world's <see cref="GameEvents"/> and kept per world, so they outlast scene reloads. Read by
 /// the run summary, the bot and the benchmarks; no game rule reads or writes them.
 /// </summary>
 public sealed class GameStats : IWorldSystem
@@ -14,6 +14,11 @@ public sealed class GameStats : IWorldSystem
         events.CustomerPaid += items =>
         {
             CustomersServed++;
+            ItemsSold += items;
+        };
+        events.CarPaid += items =>
+        {
+            CarsServed++;
             ItemsSold += items;
         };
         events.NoteCollected += () => NotesCollected++;
@@ -29,6 +34,9 @@ public sealed class GameStats : IWorldSystem
 
     public int CustomersServed { get; private set; }
 
+    public int CarsServed { get; private set; }
+
+    /// <summary>Items sold to customers and cars alike.</summary>
     public int ItemsSold { get; private set; }
 
     public int NotesCollected { get; private set; }

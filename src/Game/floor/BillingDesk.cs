@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using PizzaShop.Game.Content;
 using PizzaShop.Game.Core;
 using PizzaShop.Platform.Math;
@@ -7,15 +8,19 @@ using PizzaShop.Platform.Scene;
 namespace PizzaShop.Game.Floor;
 
 /// <summary>
-/// The billing counter on a shelf: its customer queue and places, the notes customers pay onto it, and the
-/// hand-over of the shelf's top item to whoever stands in its volume while a carrier is there.
+/// The billing counter on a shelf: its queue of customers (or, at the drive-thru, of cars) and places, the
+/// notes they pay onto it, and the hand-over of the shelf's top item to whoever stands in its volume while a
+/// carrier is there.
 /// </summary>
 public sealed class BillingDesk : Behaviour
 {
-    /// <summary>Where paying customers lay their notes.</summary>
+    /// <summary>Where paying customers and cars lay their notes.</summary>
     public NotePile moneyPile = null!;
 
     public readonly List<Customer> customersForBilling = [];
+
+    /// <summary>The drive-thru's line of cars; car k waits at place k.</summary>
+    public readonly List<Car> carsForBilling = [];
 
     /// <summary>Queue places; place 0 is at the counter, inside its volume.</summary>
     public Transform[] billingQue = [];
@@ -50,6 +55,22 @@ public sealed class BillingDesk : Behaviour
         }
     }
 
+    /// <summary>Sends every queued car whose place changed to its place; cars do not turn to the counter.</summary>
+    public void ArrangeCarsInQue()
+    {
+        for (int k = 0; k < carsForBilling.Count; k++)
+        {
+            Car car = carsForBilling[k];
+            // As with customers, a line longer than the places waits at the last one.
+            Transform place = billingQue[System.Math.Min(k, billingQue.Length - 1)];
+            if (car.target != place)
+            {
+                car.Goto(place.Position);
+                car.target = place;
+            }
+        }
+    }
+
     protected override void OnTriggerStay(Collider other)
     {
         if (other.CompareTag(Tags.Player))
@@ -69,6 +90,10 @@ public sealed class BillingDesk : Behaviour
         if (isplayer && other.GetComponent<Customer>() is { } customer)
         {
             AKFunction(customer);
+        }
+        if (isplayer && other.GetComponent<Car>() is { } car)
+        {
+            CarFunction(car);
         }
     }
 
@@ -92,14 +117,10 @@ public sealed class BillingDesk : Behaviour
     /// <summary>Hands the shelf's top item to a customer ready for it.</summary>
     public void AKFunction(Customer customer)
     {
-        FoodPlaceManager? shelf = Shelf;
-        if (!isplayer || shelf is null || shelf.collectedFoods.Count == 0 || !customer.canCollect)
+        if (!TakeTopItem(customer.canCollect, out FoodPlaceManager? shelf, out Food? item))
         {
             return;
         }
-        Food item = shelf.collectedFoods[^1];
-        shelf.collectedFoods.RemoveAt(shelf.collectedFoods.Count - 1);
-        shelf.MoveShelfTopTransform();
 
         if (Onboarding.Step(World.Prefs) == OnboardingStep.SellPizza)
         {
@@ -115,6 +136,35 @@ public sealed class BillingDesk : Behaviour
         {
             customer.Dialog.SetActive(false);
         }
-        customer.GiveFoodDelay(shelf, item, playerManager1?.identityType ?? IdentityType.AIPlayer);
+        customer.GiveFoodDelay(shelf, item, Server);
+    }
+
+    /// <summary>Hands the shelf's top item to a car ready for it; its bubble stays up while items are still due.</summary>
+    public void CarFunction(Car car)
+    {
+        if (!TakeTopItem(car.canCollect, out FoodPlaceManager? shelf, out Food? item))
+        {
+            return;
+        }
+        car.canCollect = false;
+        car.pizzaDialogObject.SetActive(car.pizzaCountText.Text != "0");
+        car.GiveFoodDelay(shelf, item, Server);
+    }
+
+    private IdentityType Server => playerManager1?.identityType ?? IdentityType.AIPlayer;
+
+    /// <summary>With a carrier here, a stocked shelf and a taker ready, takes the shelf's top item off it.</summary>
+    private bool TakeTopItem(bool takerReady, [NotNullWhen(true)] out FoodPlaceManager? shelf, [NotNullWhen(true)] out Food? item)
+    {
+        shelf = Shelf;
+        item = null;
+        if (!isplayer || shelf is null || shelf.collectedFoods.Count == 0 || !takerReady)
+        {
+            return false;
+        }
+        item = shelf.collectedFoods[^1];
+        shelf.collectedFoods.RemoveAt(shelf.collectedFoods.Count - 1);
+        shelf.MoveShelfTopTransform();
+        return true;
     }
 }

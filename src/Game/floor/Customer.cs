@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using PizzaShop.Game.Content;
 using PizzaShop.Game.Core;
-using PizzaShop.Game.Screens;
 using PizzaShop.Platform.Navigation;
 using PizzaShop.Platform.Physics;
 using PizzaShop.Platform.Rendering;
@@ -19,8 +18,6 @@ namespace PizzaShop.Game.Floor;
 /// </summary>
 public sealed class Customer : Behaviour
 {
-    private static readonly WaitForSeconds JumpTime = new(0.4f);
-    private static readonly WaitForSeconds CashSoundDelay = new(0.5f);
     private static readonly WaitForSeconds ReactionPause = new(2f);
     private static readonly WaitForSeconds ReactionShown = new(1.5f);
     private static readonly WaitForSeconds TipDelay = new(2f);
@@ -214,16 +211,10 @@ public sealed class Customer : Behaviour
         if (type == IdentityType.Player)
         {
             StartCoroutine(SendFoodToCustomer(food, 0f));
-            StartCoroutine(CashSound());
+            StartCoroutine(Handover.CashSound());
             return;
         }
         StartCoroutine(SendFoodToCustomer(food, shelf.modelObject?.Delay ?? 0f));
-    }
-
-    private static IEnumerator CashSound()
-    {
-        yield return CashSoundDelay;
-        SoundManager.instance.Play_Clip(SoundManager.instance.CashBilling);
     }
 
     public IEnumerator SendFoodToCustomer(Food food, float foodGiveTime)
@@ -232,9 +223,8 @@ public sealed class Customer : Behaviour
         food.GotoCustomer(foodPoses[foodPoseCount], this);
         collectedFoods.Add(food);
         foodPoseCount++;
-        yield return JumpTime;
-        int left = int.Parse(PizzaCountText.Text, CultureInfo.InvariantCulture) - 1;
-        PizzaCountText.Text = left.ToString(CultureInfo.InvariantCulture);
+        yield return Handover.JumpTime;
+        Handover.CountDown(PizzaCountText);
     }
 
     /// <summary>An item has landed: pay and look for a seat once the order is complete, else take the next.</summary>

@@ -50,15 +50,24 @@ public sealed class Food : Behaviour
         }
     }
 
-    public void GotoCustomer(Transform target, Customer customer)
+    public void GotoCustomer(Transform target, Customer customer) => JumpAway(target.Position).OnComplete(() =>
     {
-        JumpAway(target.Position).OnComplete(() =>
-        {
-            goToCustomer = false;
-            Transform.SetParent(target);
-            Transform.Position = target.Position;
-            customer.FoodColected();
-        });
+        Settle(target);
+        customer.FoodColected();
+    });
+
+    public void GotoCar(Transform target, Car car) => JumpAway(target.Position).OnComplete(() =>
+    {
+        Settle(target);
+        car.FoodColected();
+    });
+
+    /// <summary>The item has reached its taker: it rides along on the point it landed on.</summary>
+    private void Settle(Transform target)
+    {
+        goToCustomer = false;
+        Transform.SetParent(target);
+        Transform.Position = target.Position;
     }
 
     public void GotoTrashBin(Transform target) => JumpAway(target.Position).OnComplete(() => Destroy(GameObject));
