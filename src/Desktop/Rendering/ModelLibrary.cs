@@ -37,7 +37,11 @@ public sealed class ModelLibrary
         Add(Sofa());
         Add(Counter());
         Add(Register());
-        Add(Car());
+        Add(CarModels.Saloon());
+        Add(CarModels.Hatchback());
+        Add(CarModels.Van());
+        Add(CarModels.Pickup());
+        Add(CarModels.Wheel());
         Add(TrashBin());
         Add(Oven());
         Add(CoffeeMachine());
@@ -180,38 +184,6 @@ public sealed class ModelLibrary
         b.Add(RoundedBox, new Vector3(0, 0.32f, -0.1f), new Vector3(0.36f, 0.22f, 0.05f), 0, new Vector3(-10, 0, 0));
         b.Add(Cube, new Vector3(0, 0.32f, -0.07f), new Vector3(0.3f, 0.16f, 0.01f), 1, new Vector3(-10, 0, 0));
         return b.Secondary(1).Build();
-    }
-
-    private static ModelDefinition Car()
-    {
-        var b = new ModelBuilder(
-            ModelNames.Car,
-            Rgba.Hex("#E53935"),
-            Rgba.Hex("#B3E5FC"),
-            Rgba.Hex("#263238"),
-            Rgba.Hex("#ECEFF1"),
-            Rgba.Hex("#FFF59D"));
-        b.Add(RoundedBox, new Vector3(0, 0.55f, 0), new Vector3(1.7f, 0.5f, 3.3f), 0);
-        b.Add(RoundedBox, new Vector3(0, 1.02f, -0.25f), new Vector3(1.5f, 0.5f, 1.8f), 0);
-        b.Add(RoundedBox, new Vector3(0, 1.04f, -0.25f), new Vector3(1.54f, 0.34f, 1.6f), 1);
-        b.Add(Cube, new Vector3(0, 1.04f, 0.62f), new Vector3(1.3f, 0.34f, 0.08f), 1, new Vector3(-30, 0, 0));
-        b.Add(Cube, new Vector3(0, 0.42f, 1.66f), new Vector3(1.6f, 0.16f, 0.1f), 3);
-        b.Add(Cube, new Vector3(0, 0.42f, -1.66f), new Vector3(1.6f, 0.16f, 0.1f), 3);
-        foreach (float x in (ReadOnlySpan<float>)[-0.55f, 0.55f])
-        {
-            b.Add(Sphere, new Vector3(x, 0.65f, 1.63f), new Vector3(0.26f, 0.18f, 0.08f), 4);
-        }
-
-        foreach (float x in (ReadOnlySpan<float>)[-0.82f, 0.82f])
-        {
-            foreach (float z in (ReadOnlySpan<float>)[-1.05f, 1.05f])
-            {
-                b.Add(Cylinder, new Vector3(x, 0.32f, z), new Vector3(0.64f, 0.24f, 0.64f), 2, new Vector3(0, 0, 90));
-                b.Add(Cylinder, new Vector3(x * 1.04f, 0.32f, z), new Vector3(0.32f, 0.24f, 0.32f), 3, new Vector3(0, 0, 90));
-            }
-        }
-
-        return b.Shadow(2.1f, 3.8f).Secondary(3).Build();
     }
 
     private static ModelDefinition TrashBin()

@@ -33,7 +33,16 @@ public static class ModelNames
     /// <summary>The till on the billing counter.</summary>
     public const string Register = "Register";
 
+    /// <summary>The bodies a drive-thru car comes in: a saloon, a hatchback, a van and a pickup (wheels apart).</summary>
     public const string Car = "Car";
+    public const string CarHatchback = "CarHatchback";
+    public const string CarVan = "CarVan";
+    public const string CarPickup = "CarPickup";
+
+    /// <summary>One wheel on its axle (along x), turned by the car as it drives.</summary>
+    public const string CarWheel = "CarWheel";
+
+    public static IReadOnlyList<string> CarBodies { get; } = [Car, CarHatchback, CarVan, CarPickup];
     public const string TrashBin = "TrashBin";
     public const string Oven = "Oven";
     public const string CoffeeMachine = "CoffeeMachine";
@@ -50,7 +59,7 @@ public static class ModelNames
     public static IReadOnlyList<string> All { get; } =
     [
         Cube, Sphere, Capsule, Cylinder, Plane, Quad, Disc, Person, Chef, Pizza, PizzaBox, Coffee, Money,
-        Garbage, Chair, Table, Sofa, Counter, Register, Car, TrashBin, Oven, CoffeeMachine, Plant, Arrow,
-        Marker, Pad, Coin, Door,
+        Garbage, Chair, Table, Sofa, Counter, Register, Car, CarHatchback, CarVan, CarPickup, CarWheel, TrashBin,
+        Oven, CoffeeMachine, Plant, Arrow, Marker, Pad, Coin, Door,
     ];
 }

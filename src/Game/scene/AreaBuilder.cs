@@ -74,6 +74,10 @@ internal sealed class AreaBuilder(World world, ShopTemplates templates, ShopMana
                 CustomerSpawner doorway = Door(parent, area.Root, door);
                 area.Doors.Add(doorway);
                 return doorway.GameObject;
+            case CarLanePlan lane:
+                CarSpawner cars = CarLane.Build(world, parent, area.Root, lane, templates);
+                area.CarLanes.Add(cars);
+                return cars.GameObject;
             case GroupPlan group:
                 var together = new GameObject(world, "Group", parent);
                 foreach (AreaPiece part in group.Pieces)

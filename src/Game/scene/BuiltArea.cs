@@ -17,4 +17,6 @@ internal sealed class BuiltArea(Transform root)
     public List<TrashBinParts> TrashBins { get; } = [];
 
     public List<CustomerSpawner> Doors { get; } = [];
+
+    public List<CarSpawner> CarLanes { get; } = [];
 }

@@ -81,8 +81,12 @@ internal static class Counters
         deskObject.Transform.LocalPosition = layout.Desk;
         BoxCollider deskVolume = deskObject.AddComponent<BoxCollider>();
         deskVolume.IsTrigger = true;
-        deskVolume.Center = new Vector3(0f, 1f, -0.1f);
-        deskVolume.Size = new Vector3(1.3f, 2f, 4.2f);
+        // From just past the first queue place to just behind the seller, however far out the line starts
+        // (the drive-thru's cars wait beyond the wall).
+        float front = layout.CustomerSpot.Z - 0.3f;
+        float back = layout.Seller.Z + 0.6f;
+        deskVolume.Center = new Vector3(0f, 1f, (front + back) * 0.5f - layout.Desk.Z);
+        deskVolume.Size = new Vector3(1.3f, 2f, back - front);
         BillingDesk desk = deskObject.AddComponent<BillingDesk>();
         desk.isCarBillingDesk = plan.ForCars;
         desk.billingQue = new Transform[plan.QueuePlaces];

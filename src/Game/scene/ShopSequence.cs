@@ -60,14 +60,19 @@ public static class ShopSequence
 
         // The drive-thru: the window in the front wall, its counter and its own oven (cars come to the road).
         new(19, 500, DriveThru, At(7f, -18.8f), new DriveThruPlan(At(7.25f, Front), 18f)) { Opens = ShopEnvironment.DriveThruWall },
-        new(20, 450, DriveThru, At(7f, -20.2f), new CounterPlan(At(7f, -22.3f))
-        {
-            ModelId = DriveThruCounterModel,
-            ForCars = true,
-            Layout = CounterLayout.DriveThru,
-            Queue = QueueLine.Cars,
-            QueuePlaces = 6,
-        }),
+        new(20, 450, DriveThru, At(7f, -20.2f), new GroupPlan(
+        [
+            new CounterPlan(At(7f, -22.3f))
+            {
+                ModelId = DriveThruCounterModel,
+                ForCars = true,
+                Layout = CounterLayout.DriveThru,
+                Queue = QueueLine.Cars,
+                QueuePlaces = 6,
+            },
+            // Cars come along the road from the right, out of view, and swing off toward the street's far side.
+            new CarLanePlan(At(38f, -26.7f), At(4f, -38f)),
+        ])),
         new(28, 450, DriveThru, At(4.3f, -19.2f), new StationPlan(At(2.5f, -21.5f))),
         new(9, 600, Hall, At(-11.5f, -15.5f), new StaffSpotPlan(At(-13.5f, -15.5f), StaffSpot.Helpers)),
 

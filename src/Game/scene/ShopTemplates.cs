@@ -9,7 +9,7 @@ using PizzaShop.Platform.Scene;
 
 namespace PizzaShop.Game.Scene;
 
-/// <summary>The objects copied into the shop while it runs: food, garbage, money notes and customers.</summary>
+/// <summary>The objects copied into the shop while it runs: food, garbage, money notes, customers and cars.</summary>
 public sealed class ShopTemplates
 {
     private static readonly Color NoteGreen = Color.FromBytes(0x5C, 0xB8, 0x5C);
@@ -24,6 +24,7 @@ public sealed class ShopTemplates
         Note = new Template(FoodNames.Note, w => NoteObject(w, FoodNames.Note));
         FlyingNote = new Template("FlyingMoney", w => NoteObject(w, "FlyingMoney"));
         Customer = new Template("Customer", BuildCustomer);
+        Car = new Template("Car", w => CarTemplate.Build(w, Note));
     }
 
     public Template Pizza { get; }
@@ -39,6 +40,9 @@ public sealed class ShopTemplates
     public Template FlyingNote { get; }
 
     public Template Customer { get; }
+
+    /// <summary>A drive-thru car, painted at random as it is copied.</summary>
+    public Template Car { get; }
 
     private static Template FoodTemplate(string name, Color color, bool pickableAtOnce) => new(name, w =>
     {

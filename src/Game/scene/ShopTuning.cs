@@ -50,6 +50,18 @@ public static class ShopTuning
     /// <summary>Serving delay of the counter model for helpers.</summary>
     public const float CounterDelay = 1f;
 
+    /// <summary>Cars roll up the drive-thru line at a walking pace and a half; the line moves up one car length in under a second.</summary>
+    public const float CarSpeed = 5f;
+
+    public const float CarAcceleration = 10f;
+
+    public const float CarTurnSpeed = 360f;
+
+    /// <summary>A served car pulls away briskly and swings off the road within its first couple of metres.</summary>
+    public const float CarExitSpeed = 6f;
+
+    public const float CarExitTurn = 4f;
+
     /// <summary>Camera catch-up rates at rest and at full run (per second; the follow camera's own defaults).</summary>
     public const float CameraBaseSmooth = 5f;
 
@@ -74,6 +86,14 @@ public static class ShopTuning
         Color.FromBytes(0xE5, 0x39, 0x35), Color.FromBytes(0x1E, 0x88, 0xE5), Color.FromBytes(0x43, 0xA0, 0x47),
         Color.FromBytes(0xFB, 0x8C, 0x00), Color.FromBytes(0x8E, 0x24, 0xAA), Color.FromBytes(0x00, 0xAC, 0xC1),
         Color.FromBytes(0xF4, 0x51, 0x1E), Color.FromBytes(0xFD, 0xD8, 0x35),
+    ];
+
+    /// <summary>Body paints of drive-thru cars.</summary>
+    public static readonly Color[] CarColors =
+    [
+        Color.FromBytes(0xE5, 0x39, 0x35), Color.FromBytes(0x1E, 0x88, 0xE5), Color.FromBytes(0xFD, 0xD8, 0x35),
+        Color.FromBytes(0x43, 0xA0, 0x47), Color.FromBytes(0xEC, 0xEF, 0xF1), Color.FromBytes(0x37, 0x47, 0x4F),
+        Color.FromBytes(0xFB, 0x8C, 0x00), Color.FromBytes(0x8E, 0x24, 0xAA),
     ];
 
     /// <summary>Finishes offered for furniture models.</summary>

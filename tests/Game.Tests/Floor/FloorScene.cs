@@ -283,6 +283,43 @@ internal sealed class FloorScene : IDisposable
 
     public Customer[] Customers => AreaRoot.GameObject.GetComponentsInChildren<Customer>();
 
+    // ---- Drive-thru --------------------------------------------------------------------------------
+
+    /// <summary>A window counter as the shop's drive-thru has it: cars wait in a line out from its front.</summary>
+    public Counter AddDriveThru(Vector3 position, int capacity = 10, float delay = 1f, int queuePlaces = 6)
+    {
+        var plan = new CounterPlan(position)
+        {
+            ForCars = true,
+            Capacity = capacity,
+            Delay = delay,
+            Layout = CounterLayout.DriveThru,
+            Queue = QueueLine.Cars,
+            QueuePlaces = queuePlaces,
+        };
+        CounterParts parts = Add(plan, _area.Counters);
+        return new Counter(parts.Shelf, parts.Desk, parts.Plan);
+    }
+
+    /// <summary>A car lane with its exit zone; without <paramref name="populate"/> it only sends cars when told.</summary>
+    public CarSpawner AddCarLane(Vector3 position, Vector3 exit, bool populate = false)
+    {
+        CarSpawner spawner = Add(new CarLanePlan(position, exit), _area.CarLanes);
+        spawner.Enabled = populate;
+        return spawner;
+    }
+
+    public Car SpawnCar(CarSpawner spawner)
+    {
+        int before = Cars.Length;
+        spawner.SpawnCar();
+        Car[] all = Cars;
+        Assert.Equal(before + 1, all.Length);
+        return all[^1];
+    }
+
+    public Car[] Cars => AreaRoot.GameObject.GetComponentsInChildren<Car>();
+
     // ---- Tables and garbage ------------------------------------------------------------------------
 
     /// <summary>A table registered with the table list, its seats around it, its arrow, tip pile and money zone.</summary>
