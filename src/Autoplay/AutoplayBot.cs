@@ -47,10 +47,13 @@ public sealed class AutoplayBot
         [
             new PickUpGarbage(_context),
             new EmptyIntoBin(_context),
+            new ShelveFood(_context, CounterRole.DriveThru),
             new ShelveFood(_context),
+            new ServeCars(_context),
             new ServeQueue(_context),
             new CollectNotes(_context),
             new BuyNext(_context),
+            new FetchFood(_context, CounterRole.DriveThru),
             new FetchFood(_context),
             new VisitScreen(_context),
         ]);

@@ -44,20 +44,30 @@ internal sealed class BotContext(World world, ShopSurvey survey, BotNavigator na
 
     public bool CoolingDown(object subject) => Cooldowns.IsCooling(subject, Now);
 
-    /// <summary>The counter the round works at: the first open one with a station that feeds it.</summary>
-    public CounterSpot? MainCounter
+    /// <summary>The counter the round works at: the first open walk-in one with a station that feeds it.</summary>
+    public CounterSpot? MainCounter => OpenCounter(forCars: false);
+
+    /// <summary>The drive-thru's window counter once it is open and a station feeds it, else null.</summary>
+    public CounterSpot? DriveThru => OpenCounter(forCars: true);
+
+    /// <summary>The drive-thru's shelf is topped up once it holds fewer than a whole largest order.</summary>
+    public const int DriveThruLowMark = 4;
+
+    public CounterSpot? CounterFor(Activities.CounterRole role) => role == Activities.CounterRole.DriveThru ? DriveThru : MainCounter;
+
+    /// <summary>The drive-thru's shelf holds less than the largest order a car may place.</summary>
+    public static bool RunsLow(CounterSpot driveThru) => driveThru.Shelf.collectedFoods.Count < DriveThruLowMark;
+
+    private CounterSpot? OpenCounter(bool forCars)
     {
-        get
+        foreach (CounterSpot counter in Survey.Counters)
         {
-            foreach (CounterSpot counter in Survey.Counters)
+            if (counter.Desk.isCarBillingDesk == forCars && counter.Shelf.GameObject.ActiveInHierarchy && Survey.StationFor(counter) is not null)
             {
-                if (counter.Shelf.GameObject.ActiveInHierarchy && Survey.StationFor(counter) is not null)
-                {
-                    return counter;
-                }
+                return counter;
             }
-            return null;
         }
+        return null;
     }
 
     public int MatchingCarried(string foodName)
@@ -81,6 +91,17 @@ internal sealed class BotContext(World world, ShopSurvey survey, BotNavigator na
             return false;
         }
         Customer front = desk.customersForBilling[0];
+        return front.IsAlive() && front.collectedFoods.Count < front.buyFoodCapacity;
+    }
+
+    /// <summary>The car at the head of the drive-thru's line still waits for items.</summary>
+    public static bool CarToServe(BillingDesk desk)
+    {
+        if (desk.carsForBilling.Count == 0)
+        {
+            return false;
+        }
+        Car front = desk.carsForBilling[0];
         return front.IsAlive() && front.collectedFoods.Count < front.buyFoodCapacity;
     }
 

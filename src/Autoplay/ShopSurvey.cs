@@ -88,7 +88,7 @@ internal sealed class ShopSurvey
         }
     }
 
-    /// <summary>Every shelf with a walk-in billing counter below it; their zones are filled in by <see cref="ScanZones"/>.</summary>
+    /// <summary>Every shelf with a billing counter below it (walk-in or drive-thru); their zones are filled in by <see cref="ScanZones"/>.</summary>
     private void ScanCounters(World world)
     {
         _shelves.Clear();
@@ -96,16 +96,9 @@ internal sealed class ShopSurvey
         Keep(Counters, _spareCounters);
         foreach (FoodPlaceManager shelf in _shelves)
         {
-            BillingDesk? desk = null;
             _desks.Clear();
             shelf.GameObject.GetComponentsInChildren(_desks, includeInactive: true);
-            foreach (BillingDesk candidate in _desks)
-            {
-                if (!candidate.isCarBillingDesk)
-                {
-                    desk = candidate;
-                }
-            }
+            BillingDesk? desk = _desks.Count > 0 ? _desks[^1] : null;
             if (desk is not null)
             {
                 CounterSpot counter = Take(_spareCounters, (shelf, desk), static (c, key) => c.Shelf == key.shelf && c.Desk == key.desk) ?? new CounterSpot(shelf, desk);

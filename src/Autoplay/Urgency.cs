@@ -16,11 +16,17 @@ internal static class Urgency
 
     public const int Shelve = 900;
 
+    /// <summary>Food in hand goes to the drive-thru's window first while its shelf runs low.</summary>
+    public const int ShelveForCars = 910;
+
     /// <summary>Garbage on the seats holds up the queue (or no seat is free): clearing it comes first.</summary>
     public const int ClearSeats = 850;
 
     /// <summary>Food in hand keeps them from taking garbage the queue waits on (or food has nowhere to go).</summary>
     public const int EmptyHands = 800;
+
+    /// <summary>A car waits at the drive-thru and its shelf has food: the line of cars never thins, so it goes first.</summary>
+    public const int ServeCars = 720;
 
     /// <summary>A customer waits at the till and the shelf has food.</summary>
     public const int Serve = 700;
@@ -33,6 +39,9 @@ internal static class Urgency
 
     /// <summary>Between rounds, with free hands: pay into the open buy point when a good part of it is affordable.</summary>
     public const int Buy = 550;
+
+    /// <summary>The drive-thru's shelf runs low: its own station's food tops it up before the next round.</summary>
+    public const int FetchForCars = 520;
 
     public const int Fetch = 500;
 

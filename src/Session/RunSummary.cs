@@ -33,6 +33,10 @@ public sealed record RunSummary
 
     public int CustomersServed { get; init; }
 
+    /// <summary>Drive-thru cars that paid for their whole order.</summary>
+    public int CarsServed { get; init; }
+
+    /// <summary>Items sold to customers and cars alike.</summary>
     public int ItemsSold { get; init; }
 
     public int NotesCollected { get; init; }
@@ -71,6 +75,7 @@ public sealed record RunSummary
             Stars = PrefKeys.Star.Get(world.Prefs),
             OnboardingStep = PrefKeys.GameStart.Get(world.Prefs),
             CustomersServed = stats.CustomersServed,
+            CarsServed = stats.CarsServed,
             ItemsSold = stats.ItemsSold,
             NotesCollected = stats.NotesCollected,
             GarbageThrown = stats.GarbageThrown,

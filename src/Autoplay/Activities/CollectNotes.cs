@@ -6,8 +6,8 @@ using PizzaShop.Platform.Physics;
 namespace PizzaShop.Autoplay.Activities;
 
 /// <summary>
-/// Stands in a money zone until its pile of notes is taken: the main counter's when the pile is worth the
-/// walk (or lies close by), else any note at the counter or at a table once the hands are free.
+/// Stands in a money zone until its pile of notes is taken: the main counter's or the drive-thru's when the
+/// pile is worth the walk (or lies close by), else any note at a counter or at a table once the hands are free.
 /// </summary>
 internal sealed class CollectNotes(BotContext bot) : FloorActivity(bot)
 {
@@ -30,15 +30,19 @@ internal sealed class CollectNotes(BotContext bot) : FloorActivity(bot)
         {
             return Urgency.None;
         }
-        int deskNotes = counter.Desk.moneyPile.Count;
-        if (counter.MoneyZone is { } zone && deskNotes > 0)
+        int atCounters = Urgency.None;
+        // The drive-thru's window takes money too, and is only looked at once the main counter's pile is not worth it.
+        foreach (CounterSpot? spot in (ReadOnlySpan<CounterSpot?>)[counter, Bot.DriveThru])
         {
-            bool nearby = Vector3.Distance(zone.Transform.Position, Bot.PlayerPosition) < NearbyMoney;
-            if (deskNotes >= NotesWorthATrip || nearby || Bot.Carried == 0)
+            atCounters = Math.Max(atCounters, spot is null ? Urgency.None : CounterPile(spot));
+            if (atCounters >= Urgency.NotesWorthATrip)
             {
-                Aim(counter.Desk.moneyPile, zone, counter.Desk);
-                return deskNotes >= NotesWorthATrip || nearby ? Urgency.NotesWorthATrip : Urgency.CounterNotes;
+                return atCounters;
             }
+        }
+        if (atCounters > Urgency.None)
+        {
+            return atCounters;
         }
         if (Bot.Carried == 0 && TableWithMoney() is { } table)
         {
@@ -46,6 +50,22 @@ internal sealed class CollectNotes(BotContext bot) : FloorActivity(bot)
             return Urgency.TableNotes;
         }
         return Urgency.None;
+    }
+
+    private int CounterPile(CounterSpot counter)
+    {
+        int deskNotes = counter.Desk.moneyPile.Count;
+        if (counter.MoneyZone is not { } zone || deskNotes == 0)
+        {
+            return Urgency.None;
+        }
+        bool nearby = Vector3.Distance(zone.Transform.Position, Bot.PlayerPosition) < NearbyMoney;
+        if (deskNotes < NotesWorthATrip && !nearby && Bot.Carried > 0)
+        {
+            return Urgency.None;
+        }
+        Aim(counter.Desk.moneyPile, zone, counter.Desk);
+        return deskNotes >= NotesWorthATrip || nearby ? Urgency.NotesWorthATrip : Urgency.CounterNotes;
     }
 
     public override void Start()

@@ -4,8 +4,11 @@ using PizzaShop.Platform.Physics;
 
 namespace PizzaShop.Autoplay.Activities;
 
-/// <summary>Takes food from the station that feeds the main counter, up to the carrying capacity.</summary>
-internal sealed class FetchFood(BotContext bot) : FloorActivity(bot)
+/// <summary>
+/// Takes food from the station that feeds the main counter, up to the carrying capacity; for the
+/// drive-thru, from the station that feeds its window, whenever its shelf runs low.
+/// </summary>
+internal sealed class FetchFood(BotContext bot, CounterRole role = CounterRole.WalkIn) : FloorActivity(bot)
 {
     private StationSpot? _station;
     private int _carriedAtLastCheck;
@@ -13,17 +16,20 @@ internal sealed class FetchFood(BotContext bot) : FloorActivity(bot)
 
     public override object? Subject => _station;
 
+    public override string Name => role == CounterRole.WalkIn ? nameof(FetchFood) : nameof(FetchFood) + " for the drive-thru";
+
     public override int Priority()
     {
         _station = null;
-        if (Bot.HoldsGarbage || Bot.Carried > 0 || Bot.MainCounter is not { } counter
+        if (Bot.HoldsGarbage || Bot.Carried > 0 || Bot.CounterFor(role) is not { } counter
             || counter.Shelf.collectedFoods.Count >= counter.Shelf.collectFoodCapacity
+            || (role == CounterRole.DriveThru && !BotContext.RunsLow(counter))
             || Bot.Survey.StationFor(counter) is not { } station || Bot.CoolingDown(station))
         {
             return Urgency.None;
         }
         _station = station;
-        return Urgency.Fetch;
+        return role == CounterRole.WalkIn ? Urgency.Fetch : Urgency.FetchForCars;
     }
 
     public override void Start()

@@ -1,66 +1,15 @@
-using System.Numerics;
-using PizzaShop.Platform.Math;
-using PizzaShop.Platform.Physics;
+using PizzaShop.Game.Floor;
 
 namespace PizzaShop.Autoplay.Activities;
 
 /// <summary>Stands at the main counter's till while the queue is served (and waits there when nothing else calls).</summary>
-internal sealed class ServeQueue(BotContext bot) : FloorActivity(bot)
+internal sealed class ServeQueue(BotContext bot) : TillActivity(bot)
 {
-    /// <summary>How long the counter may stand without anyone to serve before the bot goes on.</summary>
-    private const float ServeGrace = 1.2f;
+    protected override int ServeUrgency => Urgency.Serve;
 
-    private CounterSpot? _counter;
-    private double _idleSince;
+    protected override int IdleUrgency => Urgency.StandAtTill;
 
-    public override object? Subject => _counter;
+    protected override CounterSpot? Counter() => Bot.MainCounter;
 
-    public override int Priority()
-    {
-        _counter = Bot.HoldsGarbage ? null : Bot.MainCounter;
-        if (_counter is null)
-        {
-            return Urgency.None;
-        }
-        return _counter.Shelf.collectedFoods.Count > 0 && BotContext.SomeoneToServe(_counter.Desk) ? Urgency.Serve : Urgency.StandAtTill;
-    }
-
-    public override void Start()
-    {
-        CounterSpot counter = _counter!;
-        Collider zone = counter.BillingZone!;
-        Aabb box = zone.GetWorldBounds();
-        // The seller's marker shows where to stand; failing that, the counter side where food is put down.
-        Vector3 preferred = counter.FoodPlaceZones[0].Transform.Position;
-        if (counter.Shelf.shelfRenderer is { } marker && Flat.Inside(box, marker.Transform.Position, 0f))
-        {
-            preferred = marker.Transform.Position;
-        }
-        _idleSince = double.NaN;
-        Begin(zone, Bot.Navigator.StandPointInside(box, preferred, 0.15f), null, 30f);
-    }
-
-    public override bool Finished()
-    {
-        CounterSpot counter = _counter!;
-        if (counter.Shelf.collectedFoods.Count == 0 && Standing)
-        {
-            return true;
-        }
-        if (BotContext.SomeoneToServe(counter.Desk) && counter.Shelf.collectedFoods.Count > 0)
-        {
-            _idleSince = double.NaN;
-            return false;
-        }
-        if (!Standing)
-        {
-            return false;
-        }
-        // A short grace lets the next customer walk up to the counter before the bot goes on.
-        if (double.IsNaN(_idleSince))
-        {
-            _idleSince = Bot.Now;
-        }
-        return Bot.Now - _idleSince >= ServeGrace;
-    }
+    protected override bool SomeoneToServe(BillingDesk desk) => BotContext.SomeoneToServe(desk);
 }

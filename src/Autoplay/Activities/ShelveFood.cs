@@ -3,24 +3,30 @@ using PizzaShop.Platform.Physics;
 
 namespace PizzaShop.Autoplay.Activities;
 
-/// <summary>Puts carried food on the main counter's shelf, standing in the zone behind it.</summary>
-internal sealed class ShelveFood(BotContext bot) : FloorActivity(bot)
+/// <summary>
+/// Puts carried food on the main counter's shelf, standing in the zone behind it; for the drive-thru, on
+/// its window's shelf while that runs low.
+/// </summary>
+internal sealed class ShelveFood(BotContext bot, CounterRole role = CounterRole.WalkIn) : FloorActivity(bot)
 {
     private CounterSpot? _counter;
 
     public override object? Subject => _counter;
 
+    public override string Name => role == CounterRole.WalkIn ? nameof(ShelveFood) : nameof(ShelveFood) + " for the drive-thru";
+
     public override int Priority()
     {
         _counter = null;
-        if (Bot.HoldsGarbage || Bot.MainCounter is not { } counter
+        if (Bot.HoldsGarbage || Bot.CounterFor(role) is not { } counter
             || counter.Shelf.collectedFoods.Count >= counter.Shelf.collectFoodCapacity
+            || (role == CounterRole.DriveThru && !BotContext.RunsLow(counter))
             || Bot.MatchingCarried(counter.Shelf.shelfFoodName) == 0)
         {
             return Urgency.None;
         }
         _counter = counter;
-        return Urgency.Shelve;
+        return role == CounterRole.WalkIn ? Urgency.Shelve : Urgency.ShelveForCars;
     }
 
     public override void Start()

@@ -11,11 +11,11 @@ namespace PizzaShop.Game.Tests.Scene;
 public class ShopSceneTests
 {
     /// <summary>A returning player's shop: the onboarding bought its oven, counter and first tables.</summary>
-    private static (World World, HeadlessHost Host) Start(int step)
+    private static (World World, HeadlessHost Host) Start(int step, int bought = ShopSequence.OnboardingPurchases)
     {
         var prefs = new MemoryPreferenceStore();
         PrefKeys.GameStart.Set(prefs, step);
-        UnlockStore.Store(prefs, ShopSequence.SerialNumbers, ShopSequence.OnboardingPurchases, ShopSequence.OpenAtStart);
+        UnlockStore.Store(prefs, ShopSequence.SerialNumbers, bought, ShopSequence.OpenAtStart);
         var world = new World(new WorldServices { Seed = 3, Prefs = prefs });
         world.LoadScene(ShopScene.Build);
         return (world, new HeadlessHost(world, 60));
@@ -45,5 +45,27 @@ public class ShopSceneTests
         host.RunSeconds(5);
         FoodSpawner station = world.FindObjectOfType<FoodSpawner>()!;
         Assert.Single(station.GetComponentsInChildren<Food>());
+    }
+
+    [Fact]
+    public void ABoughtDriveThruLinesUpFiveCarsOnTheRoadTheFirstInReachOfTheWindow()
+    {
+        int bought = ShopSequence.SerialNumbers.ToList().IndexOf(20) + 1;
+        (World world, HeadlessHost host) = Start(10, bought);
+        host.RunSeconds(40);
+        Assert.Equal(0, world.ExceptionCount);
+        Assert.Equal(0, world.Log.ErrorCount);
+        BillingDesk window = Array.Find(world.FindObjectsOfType<BillingDesk>(), d => d.isCarBillingDesk)!;
+        Assert.Equal(5, window.carsForBilling.Count);
+        for (int k = 0; k < 5; k++)
+        {
+            Car car = window.carsForBilling[k];
+            Assert.True(System.Numerics.Vector3.Distance(car.Transform.Position, window.billingQue[k].Position) < 0.2f,
+                $"car {k} at {car.Transform.Position}, place at {window.billingQue[k].Position}");
+        }
+        // Served only from the window: the first car stands in the counter's volume, the second does not.
+        Platform.Math.Aabb reach = window.GetComponent<Platform.Physics.Collider>()!.GetWorldBounds();
+        Assert.True(reach.Intersects(window.carsForBilling[0].GetComponent<Platform.Physics.Collider>()!.GetWorldBounds()));
+        Assert.False(reach.Intersects(window.carsForBilling[1].GetComponent<Platform.Physics.Collider>()!.GetWorldBounds()));
     }
 }

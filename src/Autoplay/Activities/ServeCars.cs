@@ -1,0 +1,15 @@
+using PizzaShop.Game.Floor;
+
+namespace PizzaShop.Autoplay.Activities;
+
+/// <summary>Stands at the drive-thru's till while a car waits and its shelf has food.</summary>
+internal sealed class ServeCars(BotContext bot) : TillActivity(bot)
+{
+    protected override int ServeUrgency => Urgency.ServeCars;
+
+    protected override int IdleUrgency => Urgency.None;
+
+    protected override CounterSpot? Counter() => Bot.DriveThru;
+
+    protected override bool SomeoneToServe(BillingDesk desk) => BotContext.CarToServe(desk);
+}
