@@ -91,14 +91,14 @@ internal static class Extensions
         var root = new GameObject(world, "DriveThru", parent);
         root.Transform.Position = plan.Position;
         Transform t = root.Transform;
-        // The posts stand beyond the lane, so the car at the window passes between them and the wall.
-        Props.Model(world, ModelNames.Cube, t, new Vector3(0f, 2.7f, -2.2f), Canopy, new Vector3(5f, 0.15f, 4.4f), shadow: true);
+        // A narrow canopy on posts against the wall: the car at the window stands clear of both, in view.
+        Props.Model(world, ModelNames.Cube, t, new Vector3(0f, 2.7f, -0.8f), Canopy, new Vector3(5f, 0.15f, 1.6f), shadow: true);
         foreach (float x in new[] { -2.3f, 2.3f })
         {
-            GameObject post = Props.Model(world, ModelNames.Cube, t, new Vector3(x, 1.35f, -4.2f), Stone, new Vector3(0.15f, 2.7f, 0.15f)).GameObject;
+            GameObject post = Props.Model(world, ModelNames.Cube, t, new Vector3(x, 1.35f, -0.3f), Stone, new Vector3(0.15f, 2.7f, 0.15f)).GameObject;
             Props.Solid(post, Vector3.Zero, new Vector3(0.15f, 2.7f, 0.15f));
         }
-        Props.Label(world, "Sign", t, new Vector3(0f, 3.1f, -2.2f), "DRIVE-THRU", Paint, 0.5f);
+        Props.Label(world, "Sign", t, new Vector3(0f, 3.1f, -0.8f), "DRIVE-THRU", Paint, 0.5f);
         for (float x = 0f; x < plan.LaneLength; x += 2f)
         {
             Props.Model(world, ModelNames.Cube, t, new Vector3(x, 0.005f, -5.8f), Paint, new Vector3(1f, 0.02f, 0.15f));
