@@ -37,14 +37,16 @@ public static class FlightBenchmark
 
         for (int i = 0; i < WarmUpFlights; i++)
         {
-            Fly(run, [], out _);
+            Fly(run, [], out _, out _);
         }
         var flightCosts = new List<long>();
         long flightBytes = 0;
+        long startBytes = 0;
         for (int i = 0; i < flights; i++)
         {
-            Fly(run, flightCosts, out long bytes);
+            Fly(run, flightCosts, out long bytes, out long atStart);
             flightBytes += bytes;
+            startBytes += atStart;
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"idle shop: {idleBytes / (double)IdleFrames:F1} bytes per frame, frame median {FrameStats.Micros(FrameStats.Percentile(idleCosts, 0.5)):F1} µs"));
@@ -52,10 +54,12 @@ public static class FlightBenchmark
             $"flight of 10 money icons, {flights} flights: {flightCosts.Count / (double)flights:F0} frames each, " +
             $"{flightBytes / (double)flightCosts.Count:F0} bytes per frame ({flightBytes / (double)flights:F0} per flight), " +
             $"frame median {FrameStats.Micros(FrameStats.Percentile(flightCosts, 0.5)):F1} µs, p99 {FrameStats.Micros(FrameStats.Percentile(flightCosts, 0.99)):F1} µs"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  of which {startBytes / (double)flights:F0} bytes at the start of a flight, then {(flightBytes - startBytes) / (double)flightCosts.Count:F1} bytes per frame while it flies"));
     }
 
     /// <summary>One flight, from the call to the last icon's landing.</summary>
-    private static void Fly(ShopRun run, List<long> costs, out long bytes)
+    private static void Fly(ShopRun run, List<long> costs, out long bytes, out long atStart)
     {
         CanvasUiManager hub = CanvasUiManager.instance;
         bool landed = false;
@@ -64,6 +68,7 @@ public static class FlightBenchmark
         long before = GC.GetAllocatedBytesForCurrentThread();
         _ = Coins_Manager.Instance!.CoinAnim_Simple(Amount, false, hub.StartPos, hub.MoneyEndPos, onLanded);
         bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        atStart = bytes;
         for (int frame = 0; !landed; frame++)
         {
             if (frame == FlightLimitFrames)

@@ -33,6 +33,8 @@ public sealed partial class Coins_Manager
     public GameObject? pooledDiamondGroup;
     public GameObject? pooledTokenGroup;
 
+    private readonly List<GameObject>[] _sparkles = [[], [], [], []];
+
     // Per currency: which flight owns the icon group now, and what it has still to pay. A flight that takes
     // the group over pays the earlier one's rest at once, so two unlocks a moment apart lose no stars.
     private readonly int[] _flightOwner = new int[4];
@@ -161,6 +163,14 @@ public sealed partial class Coins_Manager
             group.SetActive(true);
             RandomizeInCircle(group, ScatterRadius);
             int[] coinsToAdd = CurrencySplit.Shares(amount, group.Transform.ChildCount);
+            // Everything a landing needs is made now, so the frames of the flight allocate nothing.
+            var landings = new Action[group.Transform.ChildCount];
+            for (int i = 0; i < landings.Length; i++)
+            {
+                Transform icon = group.Transform.GetChild(i);
+                int index = i;
+                landings[i] = () => Arrive(currency, flight, group, icon, index, coinsToAdd[index], isPlus, endPoint, rewardAction);
+            }
 
             for (int i = 0; i < group.Transform.ChildCount; i++)
             {
@@ -169,8 +179,9 @@ public sealed partial class Coins_Manager
                 {
                     return;
                 }
-                var icon = (RectTransform)group.Transform.GetChild(i);
-                icon.TweenAnchorPos(icon.AnchoredPosition + new Vector2(0f, -20f), 0.4f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+                Transform icon = group.Transform.GetChild(i);
+                // Under a still parent a local move is a move of the anchored position, without a closure per icon.
+                icon.TweenLocalMove(icon.LocalPosition + new Vector3(0f, -20f, 0f), 0.4f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
                 icon.TweenScale(Vector3.One, 0.4f).SetEase(Ease.OutCirc).SetDelay(icon.GetSiblingIndex() * 0.03f);
             }
 
@@ -188,8 +199,7 @@ public sealed partial class Coins_Manager
                 {
                     return;
                 }
-                icon.TweenMove(endPoint.Transform.Position, 0.5f).SetEase(Ease.Flash).SetDelay(i * 0.025f)
-                    .OnComplete(() => Arrive(currency, flight, group, icon, i, coinsToAdd[i], isPlus, endPoint, rewardAction));
+                icon.TweenMove(endPoint.Transform.Position, 0.5f).SetEase(Ease.Flash).SetDelay(i * 0.025f).OnComplete(landings[i]);
             }
         }
         catch (Exception exception)
@@ -221,9 +231,9 @@ public sealed partial class Coins_Manager
         }
         _undelivered[(int)currency] -= share;
         Pay(currency, share, isPlus);
-        if (ParticleTemplate(currency) is { } particle && endPoint.IsAlive())
+        if (endPoint.IsAlive())
         {
-            World.Instantiate(particle, endPoint.Transform);
+            Sparkle(currency, endPoint.Transform);
         }
         // The bob loops forever; a landed icon has no use for it.
         icon.KillTweens();
@@ -318,6 +328,41 @@ public sealed partial class Coins_Manager
         {
             SetCoin(share);
         }
+    }
+
+    /// <summary>
+    /// Sparkles where an icon lands: a copy of the currency's sparkle, reused once its burst has ended
+    /// rather than made anew for every icon.
+    /// </summary>
+    private void Sparkle(FlightCurrency currency, Transform endPoint)
+    {
+        if (ParticleTemplate(currency) is not { } template)
+        {
+            return;
+        }
+        List<GameObject> sparkles = _sparkles[(int)currency];
+        GameObject? sparkle = null;
+        for (int i = sparkles.Count - 1; i >= 0; i--)
+        {
+            if (!sparkles[i].IsAlive())
+            {
+                // It went with the screen it last sparkled on.
+                sparkles.RemoveAt(i);
+            }
+            else if (!sparkles[i].ActiveSelf)
+            {
+                sparkle = sparkles[i];
+            }
+        }
+        if (sparkle is null)
+        {
+            sparkle = World.Instantiate(template, endPoint);
+            sparkles.Add(sparkle);
+            return;
+        }
+        sparkle.Transform.SetParent(endPoint, worldPositionStays: false);
+        ((RectTransform)sparkle.Transform).AnchoredPosition = Vector2.Zero;
+        sparkle.SetActive(true);
     }
 
     private GameObject PooledGroup(FlightCurrency currency)

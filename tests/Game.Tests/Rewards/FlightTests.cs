@@ -77,7 +77,7 @@ public class FlightTests
     {
         var scene = new HubScene(10);
         CanvasUiManager hub = scene.Hub;
-        var atCompletion = new List<(int Money, int Sparkles, int Clicks, bool Overlay)>();
+        var atCompletion = new List<(int Money, bool Sparkling, int Clicks, bool Overlay)>();
         int before = Coins_Manager.GetCoin();
 
         _ = Coins_Manager.Instance!.CoinAnim_Simple(50, false, hub.StartPos, hub.MoneyEndPos, () =>
@@ -86,7 +86,9 @@ public class FlightTests
         Assert.True(hub.AnimationPanel.ActiveSelf);
         scene.Host.RunSeconds(3);
 
-        Assert.Equal([(50, 10, 10, false)], atCompletion);
+        // The last icon's sparkle is still bursting; earlier ones were shown again rather than copied anew.
+        Assert.Equal([(50, true, 10, false)], atCompletion);
+        Assert.InRange(hub.MoneyEndPos.Transform.ChildCount, 1, 5);
         Assert.Equal(1, Clicks(scene, "Coin_Start"));
         Assert.False(Coins_Manager.Instance.pooledCoinGroup!.ActiveSelf);
     }
@@ -231,7 +233,31 @@ public class FlightTests
         Assert.Equal(1f, counter.Transform.LocalScale.X, 3);
     }
 
-    private static int Sparkles(CanvasUiManager hub) => hub.MoneyEndPos.Transform.ChildCount;
+    [Fact]
+    public void AShortLivedEffectCopyIsRemovedOneSecondAfterItsFirstFrame()
+    {
+        var scene = new HubScene(10);
+        var effect = new GameObject(scene.World, "Effect");
+        effect.AddComponent<Partical_Destroy>();
+        scene.Host.RunFrames(1);
+
+        scene.Host.RunSeconds(0.9);
+        Assert.True(effect.IsAlive());
+        scene.Host.RunSeconds(0.2);
+        Assert.False(effect.IsAlive());
+    }
+
+    private static bool Sparkles(CanvasUiManager hub)
+    {
+        foreach (Transform sparkle in hub.MoneyEndPos.Transform)
+        {
+            if (sparkle.GameObject.ActiveSelf)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     private static int Clicks(HubScene scene, string clip) =>
         scene.Audio.OfKind(AudioRequestKind.PlayOneShot).Count(r => r.Clip!.Name == clip);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using PizzaShop.Game.Core;
 using PizzaShop.Game.Effects;
-using PizzaShop.Game.Rewards;
 using PizzaShop.Game.Screens;
 using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Scene;
@@ -61,8 +60,7 @@ internal static class FlightLayer
         glow.Sprite = UiSprites.Glow;
         glow.Color = color;
         glow.RaycastTarget = false;
-        sparkle.AddComponent<SparkleBurst>();
-        sparkle.AddComponent<Partical_Destroy>();
+        sparkle.AddComponent<SparkleBurst>().glow = glow;
         return sparkle;
     });
 }
