@@ -1,7 +1,5 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
-using System.Globalization;
 using PizzaShop.Platform.Prefs;
 
 namespace PizzaShop.PrefsKillChild;
@@ -54,17 +52,7 @@ internal sealed class KillLoop(string folder)
     private int KillDuringSaves(int reported, Random random)
     {
         using Process child = Process.Start(ChildStart())!;
-        var lines = new BlockingCollection<string>();
-        var reader = new Thread(() =>
-        {
-            while (child.StandardOutput.ReadLine() is { } line)
-            {
-                lines.Add(line);
-            }
-
-            lines.CompleteAdding();
-        });
-        reader.Start();
+        var lines = new ChildLines(child);
         Expect(lines.TryTake(out string? first, Patience) && first == "ready", "the child did not start: " + first);
 
         int target = reported + random.Next(1, 30);
@@ -82,8 +70,7 @@ internal sealed class KillLoop(string folder)
 
         child.Kill();
         child.WaitForExit();
-        reader.Join();
-        foreach (string line in lines)
+        foreach (string line in lines.Rest(Patience))
         {
             reported = Flushed(line);
         }
@@ -138,8 +125,8 @@ internal sealed class KillLoop(string folder)
 
     private static int Flushed(string line)
     {
-        Expect(line.StartsWith("flushed ", StringComparison.Ordinal), "unexpected line from the child: " + line);
-        return int.Parse(line.AsSpan("flushed ".Length), CultureInfo.InvariantCulture);
+        Expect(ChildLines.TryFlushed(line, out int batch), "unexpected line from the child: " + line);
+        return batch;
     }
 
     private static void Expect([DoesNotReturnIf(false)] bool condition, string problem)

@@ -1,8 +1,7 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
-using System.Globalization;
 using System.Runtime.CompilerServices;
 using PizzaShop.Platform.Prefs;
+using PizzaShop.PrefsKillChild;
 
 namespace PizzaShop.Platform.Tests.Prefs;
 
@@ -26,17 +25,7 @@ public sealed class PrefsKillTests : IClassFixture<PrefsKillTests.ChildBuild>
     {
         using var folder = new PrefsFolder();
         using Process child = _child.Start(folder.Path);
-        var lines = new BlockingCollection<string>();
-        var reader = new Thread(() =>
-        {
-            while (child.StandardOutput.ReadLine() is { } line)
-            {
-                lines.Add(line);
-            }
-
-            lines.CompleteAdding();
-        });
-        reader.Start();
+        var lines = new ChildLines(child);
         string? errors = null;
         child.ErrorDataReceived += (_, e) => errors += e.Data + "\n";
         child.BeginErrorReadLine();
@@ -61,8 +50,7 @@ public sealed class PrefsKillTests : IClassFixture<PrefsKillTests.ChildBuild>
 
         child.Kill();
         child.WaitForExit();
-        Assert.True(reader.Join(Patience));
-        foreach (string line in lines)
+        foreach (string line in lines.Rest(Patience))
         {
             reported = ParseFlushed(line);
         }
@@ -84,15 +72,15 @@ public sealed class PrefsKillTests : IClassFixture<PrefsKillTests.ChildBuild>
         }
 
         Assert.False(store.HasKey("b" + (batch + 1)));
-        // A kill may leave a half-written temp file (set aside); the main file and the backup are never damaged.
-        Assert.DoesNotContain(folder.Log, line => line.Contains("prefs.dat is damaged") || line.Contains("prefs.dat.bak is damaged"));
+        // A kill may leave a temp file cut short (removed, never set aside); nothing is ever damaged.
+        Assert.DoesNotContain(folder.Log, line => line.Contains("is damaged"));
         Assert.True(PreferenceFileFormat.TryParse(File.ReadAllBytes(folder.MainPath), out _, out string? problem), problem);
     }
 
-    private static int ParseFlushed(string line)
+    private static int ParseFlushed(string? line)
     {
-        Assert.StartsWith("flushed ", line);
-        return int.Parse(line.AsSpan("flushed ".Length), CultureInfo.InvariantCulture);
+        Assert.True(ChildLines.TryFlushed(line, out int batch), "unexpected line from the child: " + line);
+        return batch;
     }
 
     /// <summary>Builds the child console project once for the test class, into a folder beside the test binaries.</summary>
