@@ -7,18 +7,39 @@ namespace PizzaShop.Bench.Shop;
 /// stable (<see cref="FrameWarmUp"/>), then a fresh shop measured frame by frame: the cost of each whole frame
 /// (bot, simulation, physics, navigation, tweens), its median and 99th percentile, the bot's own share, and the
 /// managed bytes allocated per frame over the run and once the shop has settled (its second half). Ends with
-/// the run's summary line. Argument: frames to measure (10,000 by default).
+/// the run's summary line. Arguments: frames to measure (10,000 by default), and "full" for the whole shop
+/// with every buy point bought, measured once its queues have filled.
 /// </summary>
 public static class ShopBenchmark
 {
+    /// <summary>Unmeasured play of the whole shop before its frames count: its customers arrive and queue up.</summary>
+    private const double WholeShopFill = 180;
+
     public static void Run(string[] args)
     {
-        int frames = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out int asked) && asked > 0 ? asked : 10_000;
+        int frames = 10_000;
+        bool wholeShop = false;
+        foreach (string arg in args)
+        {
+            if (arg.Equals("full", StringComparison.OrdinalIgnoreCase))
+            {
+                wholeShop = true;
+            }
+            else if (int.TryParse(arg, CultureInfo.InvariantCulture, out int asked) && asked > 0)
+            {
+                frames = asked;
+            }
+        }
         WarmUp();
+        var run = new ShopRun(wholeShop: wholeShop);
+        if (wholeShop)
+        {
+            run.Play(WholeShopFill);
+        }
         // The warm-up's shop and its garbage are gone before the measured one starts.
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        Measure(frames);
+        Measure(run, frames, wholeShop ? "the whole shop (every buy point bought, queues filled)" : "shop");
     }
 
     private static void WarmUp()
@@ -31,9 +52,8 @@ public static class ShopBenchmark
             $"warm-up: {warm.Seconds:F1} s ({warm.Frames} frames of a first shop) {outcome}; last median {FrameStats.Micros(warm.LastMedianTicks):F1} µs"));
     }
 
-    private static void Measure(int frames)
+    private static void Measure(ShopRun run, int frames, string what)
     {
-        var run = new ShopRun();
         long[] frameCosts = new long[frames];
         long[] botCosts = new long[frames];
         long[] frameBytes = new long[frames];
@@ -56,7 +76,7 @@ public static class ShopBenchmark
             allocating += bytes > 0 ? 1 : 0;
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"shop with the bot, {frames} frames at {ShopRun.FramesPerSecond} fps ({frames / (double)ShopRun.FramesPerSecond:F0} s of play): " +
+            $"{what} with the bot, {frames} frames at {ShopRun.FramesPerSecond} fps ({frames / (double)ShopRun.FramesPerSecond:F0} s of play): " +
             $"frame median {Micros(frameCosts, 0.5):F1} µs, p99 {Micros(frameCosts, 0.99):F1} µs, max {Micros(frameCosts, 1.0):F0} µs; " +
             $"bot median {Micros(botCosts, 0.5):F1} µs, p99 {Micros(botCosts, 0.99):F1} µs"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -6,9 +6,9 @@ using PizzaShop.Session;
 namespace PizzaShop.Bench.Shop;
 
 /// <summary>
-/// The first shop headless (returning player, fixed seed, memory preferences, silent audio), played by the
-/// autoplay bot or left alone, one frame at a time, with the cost and the managed bytes of each frame and of
-/// the bot's share of it.
+/// The first shop headless (returning player, fixed seed, memory preferences, silent audio), or the whole
+/// shop with every buy point bought, played by the autoplay bot or left alone, one frame at a time, with the
+/// cost and the managed bytes of each frame and of the bot's share of it.
 /// </summary>
 internal sealed class ShopRun
 {
@@ -19,9 +19,16 @@ internal sealed class ShopRun
     private long _botStarted;
     private long _botBytesBefore;
 
-    public ShopRun(bool withBot = true)
+    /// <param name="wholeShop">Every buy point bought before the scene starts (the developer's --unlock all).</param>
+    public ShopRun(bool withBot = true, bool wholeShop = false)
     {
-        _session = GameSession.Start(new GameSessionOptions { Seed = Seed, StartStep = 10, Audio = new SilentAudioService() });
+        _session = GameSession.Start(new GameSessionOptions
+        {
+            Seed = Seed,
+            StartStep = 10,
+            Unlock = wholeShop ? int.MaxValue : null,
+            Audio = new SilentAudioService(),
+        });
         GameLoop loop = _session.Loop;
         if (!withBot)
         {
@@ -62,6 +69,9 @@ internal sealed class ShopRun
         FrameBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         return ticks;
     }
+
+    /// <summary>Plays unmeasured game time: customers arrive and queue, notes pile up and fly.</summary>
+    public void Play(double seconds) => _session.Headless(FramesPerSecond).RunSeconds(seconds);
 
     public string SummaryJson() => _session.Summary().ToJson();
 }
