@@ -9,7 +9,7 @@ namespace PizzaShop.Game.Scene;
 /// The shop's buy points in the order they open: what each unlocks, where its pad lies and what it costs.
 /// The first four are the onboarding's (oven, counter, two tables: 370 of the starting reward's 400).
 /// Then the hall fills up for a few hundred each, roughly a purchase a minute or two at the takings of
-/// one counter; the drive-thru, the helpers, the coffee room and the terrace follow at 500 to 3000, a few
+/// one counter; the drive-thru, the helpers, the coffee room and the terrace follow at 450 to 2500, a few
 /// minutes apart as the takings grow. Serial numbers follow the reveal table: areas, walls and stations
 /// appear at once, furniture pops in. The stations the food helpers serve are 27 (the hall's second oven),
 /// 28 (the drive-thru's oven), 29 and 31 (the coffee machines), opened in that order.
@@ -105,16 +105,16 @@ public static class ShopSequence
             new WallPlan(At(CoffeeRight, TerraceBack), At(Right, TerraceBack), 1f),
             new WallPlan(At(Right, Back), At(Right, TerraceBack), 1f),
         ])) { Opens = ShopEnvironment.TerraceWall },
-        Table(23, 1300, Hall, 3.8f, 1.8f, 4, 3.8f, -0.4f),
-        Table(25, 1300, Hall, 8.2f, 1.8f, 2, 8.2f, -0.4f),
-        Table(26, 1500, Hall, 3.6f, 11f, 2, 3.6f, 8.8f, sofa: true),
-        new(31, 1500, CoffeeRoom, At(-11.7f, 5.5f), new StationPlan(At(-13.5f, 5.5f), FoodNames.Coffee)),
-        new(22, 1000, Hall, At(6f, 9f), new DecorPlan([At(2.6f, 12.4f), At(9.4f, 12.4f), At(9.4f, -1.4f)])),
-        Table(30, 1600, Hall, 8.2f, 11f, 1, 8.8f, 9.2f),
-        new(24, 1200, CoffeeRoom, At(-11f, -0.5f), new DecorPlan([At(-15.3f, -1.3f), At(-15.3f, 11.3f), At(1.3f, 11.3f), At(1.3f, -1.3f)])),
-        Table(32, 1800, CoffeeRoom, -9.3f, 10.3f, 2, -9.3f, 8f, sofa: true),
-        Table(33, 2000, Hall, 3.8f, 6.5f, 4, 3.8f, 4.2f),
-        new(34, 3000, Hall, At(7.2f, 4f), new FountainPlan(At(7.2f, 6.5f))),
+        Table(23, 1200, Hall, 3.8f, 1.8f, 4, 3.8f, -0.4f),
+        Table(25, 1200, Hall, 8.2f, 1.8f, 2, 8.2f, -0.4f),
+        Table(26, 1300, Hall, 3.6f, 11f, 2, 3.6f, 8.8f, sofa: true),
+        new(31, 1300, CoffeeRoom, At(-11.7f, 5.5f), new StationPlan(At(-13.5f, 5.5f), FoodNames.Coffee)),
+        new(22, 900, Hall, At(6f, 9f), new DecorPlan([At(2.6f, 12.4f), At(9.4f, 12.4f), At(9.4f, -1.4f)])),
+        Table(30, 1400, Hall, 8.2f, 11f, 1, 8.8f, 9.2f),
+        new(24, 1000, CoffeeRoom, At(-11f, -0.5f), new DecorPlan([At(-15.3f, -1.3f), At(-15.3f, 11.3f), At(1.3f, 11.3f), At(1.3f, -1.3f)])),
+        Table(32, 1500, CoffeeRoom, -9.3f, 10.3f, 2, -9.3f, 8f, sofa: true),
+        Table(33, 1700, Hall, 3.8f, 6.5f, 4, 3.8f, 4.2f),
+        new(34, 2500, Hall, At(7.2f, 4f), new FountainPlan(At(7.2f, 6.5f))),
     ];
 
     /// <summary>Serial numbers in opening order.</summary>
