@@ -9,21 +9,13 @@ public sealed class DataFolderUnusableException : IOException
     public DataFolderUnusableException(string folder, string cause, Exception? inner = null)
         : base($"The data folder {folder} cannot be used: {cause}.", inner)
     {
-        Folder = folder;
-        Cause = cause;
     }
 
     /// <summary>For when there is no folder to name: the platform gives no per-user place.</summary>
     public DataFolderUnusableException(string message)
         : base(message)
     {
-        Folder = string.Empty;
-        Cause = message;
     }
-
-    public string Folder { get; }
-
-    public string Cause { get; }
 
     /// <summary>Explains why <paramref name="folder"/> could not be created or entered, looking at what is on disk.</summary>
     internal static DataFolderUnusableException ForFolder(string folder, Exception error) =>

@@ -28,7 +28,4 @@ public static class IoCause
             _ => exception.Message.TrimEnd('.', ' '),
         };
     }
-
-    /// <summary>True for the failure a full disk gives, so the caller can say so.</summary>
-    public static bool IsDiskFull(Exception exception) => Of(exception) is "disk full" or "disk quota used up";
 }
