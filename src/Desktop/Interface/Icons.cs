@@ -175,6 +175,11 @@ public static class Icons
         Disc(centre + new Vector2(0, r * 0.12f), r * 0.44f, "#FFCC99", alpha);
         Disc(centre + new Vector2(-r * 0.16f, r * 0.08f), r * 0.06f, "#3E2723", alpha);
         Disc(centre + new Vector2(r * 0.16f, r * 0.08f), r * 0.06f, "#3E2723", alpha);
+        // A grey rim keeps the white hat visible on a white card.
+        Raylib.DrawRectangleRec(Rect(centre + new Vector2(0, -r * 0.36f), r * 0.88f, r * 0.3f), C("#BDBDBD", alpha));
+        Disc(centre + new Vector2(-r * 0.22f, -r * 0.6f), r * 0.28f, "#BDBDBD", alpha);
+        Disc(centre + new Vector2(r * 0.22f, -r * 0.6f), r * 0.28f, "#BDBDBD", alpha);
+        Disc(centre + new Vector2(0, -r * 0.7f), r * 0.32f, "#BDBDBD", alpha);
         Raylib.DrawRectangleRec(Rect(centre + new Vector2(0, -r * 0.36f), r * 0.8f, r * 0.22f), C("#FFFFFF", alpha));
         Disc(centre + new Vector2(-r * 0.22f, -r * 0.6f), r * 0.24f, "#FFFFFF", alpha);
         Disc(centre + new Vector2(r * 0.22f, -r * 0.6f), r * 0.24f, "#FFFFFF", alpha);
