@@ -62,11 +62,11 @@ public static class UiSprites
         [Bolt] = new(128f, 128f),
         [Gift] = new(128f, 128f),
         [Pin] = new(128f, 128f),
-        [Counter] = new(128f, 128f),
-        [Table1] = new(128f, 128f),
-        [Table2] = new(128f, 128f),
-        [Table4] = new(128f, 128f),
-        [Sofa] = new(128f, 128f),
+        [Counter] = new(240f, 240f),
+        [Table1] = new(240f, 240f),
+        [Table2] = new(240f, 240f),
+        [Table4] = new(240f, 240f),
+        [Sofa] = new(240f, 240f),
         [Broom] = new(128f, 128f),
     };
 

@@ -27,7 +27,7 @@ internal static class ProgressionLayouts
         level.levelText = UiKit.Label(world, "LevelText", frame.Box, "1", 64f, new Vector2(0f, 130f), new Vector2(120f, 80f), UiPalette.Ink);
         UiKit.Label(world, "Message", frame.Box, "Your shop reached a new level!", UiPalette.BodyText, new Vector2(0f, 5f), new Vector2(720f, 50f));
         level.startPos = UiKit.Icon(world, "Coin", frame.Box, UiSprites.Coin, new Vector2(-70f, -75f), 80f).GameObject;
-        level.ShowRewardAmountText = UiKit.Label(world, "Reward", frame.Box, "0", 56f, new Vector2(60f, -75f), new Vector2(220f, 80f));
+        level.ShowRewardAmountText = UiKit.Label(world, "Reward", frame.Box, "0", 56f, new Vector2(95f, -75f), new Vector2(220f, 80f));
         level.ShowRewardAmountText.Alignment = TextAnchor.MiddleLeft;
         level.tapButton = UiKit.Button(world, "TapButton", frame.Box, "CLAIM", new Vector2(-170f, -220f), new Vector2(280f, 100f), UiPalette.Green, 42f);
         level.tapButton.OnClick.AddListener(level.TapToEarnButton);
@@ -81,6 +81,10 @@ internal static class ProgressionLayouts
         card.RaycastTarget = false;
         Image swatch = UiKit.Panel(world, "Swatch", card.Transform, UiKit.Left, new Vector2(20f, 0f), new Vector2(110f, 110f), colour);
         swatch.RaycastTarget = false;
+        // A white finish would vanish on the white card without a rim.
+        Outline rim = swatch.GameObject.AddComponent<Outline>();
+        rim.EffectColor = UiPalette.Grey;
+        rim.EffectDistance = new Vector2(3f, -3f);
         Text name = UiKit.Label(world, "Name", card.Transform, "FINISH " + (finish + 1), 38f, UiKit.Left, new Vector2(150f, 20f), new Vector2(240f, 50f));
         name.Alignment = TextAnchor.MiddleLeft;
         Text stars = UiKit.Label(world, "StarText", card.Transform, finish == 0 ? "---" : "+3", UiPalette.SmallText + 4f, UiKit.Left, new Vector2(150f, -28f), new Vector2(90f, 44f), UiPalette.Title);
