@@ -39,9 +39,19 @@ public sealed class DataFolderUnusableException : IOException
 
     private static string FolderCause(string folder, Exception error)
     {
+        if (new FileInfo(folder).LinkTarget is { } target)
+        {
+            return LinkCause(folder, target);
+        }
+
         if (File.Exists(folder))
         {
             return "it is a file, not a folder";
+        }
+
+        if (error is PathTooLongException)
+        {
+            return "the path or one of its names is too long";
         }
 
         // The nearest part of the path that exists tells whether a file stands in the way.
@@ -61,6 +71,20 @@ public sealed class DataFolderUnusableException : IOException
         return error is FileNotFoundException or DirectoryNotFoundException
             ? "no folder can be created there"
             : Reason(error);
+    }
+
+    private static string LinkCause(string folder, string target)
+    {
+        try
+        {
+            return File.ResolveLinkTarget(folder, returnFinalTarget: true) is { Exists: true }
+                ? $"it is a link to {target}, which is a file, not a folder"
+                : $"it is a link to {target}, which does not exist";
+        }
+        catch (IOException)
+        {
+            return $"it is a link to {target} that leads round in a circle";
+        }
     }
 
     private static string Reason(Exception error) => IoCause.Of(error) switch

@@ -85,21 +85,40 @@ public sealed class DesktopSessionTests : IDisposable
     [InlineData("a file", "data", "it is a file, not a folder")]
     [InlineData("under a file", "data/saves", "/data is a file, not a folder")]
     [InlineData("a folder where the lock goes", "data", "pizza-shop.lock is a folder where the game keeps a file")]
+    [InlineData("a link to nowhere", "data", "it is a link to /nonexistent/pizza, which does not exist")]
+    [InlineData("a link to a file", "data", "/note, which is a file, not a folder")]
+    [InlineData("a link in a circle", "data", "that leads round in a circle")]
+    [InlineData("a name too long", "data/<long>", "the path or one of its names is too long")]
     public void AnUnusableDataFolderIsOneLineNamingItAndExitCode4WithNothingCreated(string setup, string data, string cause)
     {
         Directory.CreateDirectory(_folder);
         string planted = Path.Combine(_folder, "data");
-        if (setup == "a folder where the lock goes")
+        switch (setup)
         {
-            Directory.CreateDirectory(Path.Combine(planted, "pizza-shop.lock"));
-        }
-        else
-        {
-            File.WriteAllText(planted, "not a folder");
+            case "a folder where the lock goes":
+                Directory.CreateDirectory(Path.Combine(planted, "pizza-shop.lock"));
+                break;
+            case "a link to nowhere":
+                File.CreateSymbolicLink(planted, "/nonexistent/pizza");
+                break;
+            case "a link to a file":
+                File.WriteAllText(Path.Combine(_folder, "note"), "not a folder");
+                File.CreateSymbolicLink(planted, Path.Combine(_folder, "note"));
+                break;
+            case "a link in a circle":
+                File.CreateSymbolicLink(planted, Path.Combine(_folder, "other"));
+                File.CreateSymbolicLink(Path.Combine(_folder, "other"), planted);
+                break;
+            case "a name too long":
+                Directory.CreateDirectory(planted);
+                break;
+            default:
+                File.WriteAllText(planted, "not a folder");
+                break;
         }
 
         string[] before = Directory.GetFileSystemEntries(_folder, "*", SearchOption.AllDirectories).Order().ToArray();
-        string target = Path.Combine(_folder, data);
+        string target = Path.Combine(_folder, data.Replace("<long>", new string('a', 300), StringComparison.Ordinal));
 
         var session = DesktopSession.Start(Saving, new DesktopOptions { DataDirectory = target }, new RecordingAudioService(), realClock: false, out StartFailure? failure);
 
