@@ -68,4 +68,29 @@ public class ShopSceneTests
         Assert.True(reach.Intersects(window.carsForBilling[0].GetComponent<Platform.Physics.Collider>()!.GetWorldBounds()));
         Assert.False(reach.Intersects(window.carsForBilling[1].GetComponent<Platform.Physics.Collider>()!.GetWorldBounds()));
     }
+
+    // Regression: the coffee room's exit lay beside the hall's; hall customers walking out brushed it, were
+    // replaced by coffee customers nobody served, and within an hour hundreds filled the shop.
+    [Fact]
+    public void NoDoorsExitLiesWhereAnotherDoorsCustomersWalkOut()
+    {
+        (World world, HeadlessHost host) = Start(10, ShopSequence.Purchases.Count);
+        host.RunFrames(1);
+        Platform.Physics.Collider[] exits = Array.FindAll(world.FindObjectsOfType<Platform.Physics.Collider>(), c => c.CompareTag(PizzaShop.Game.Content.Tags.Exit));
+        Assert.True(exits.Length >= 2, "the hall and the coffee room each have a door");
+        foreach (Platform.Physics.Collider exit in exits)
+        {
+            foreach (Platform.Physics.Collider other in exits)
+            {
+                if (other == exit || other.GetComponentInParent<CustomerSpawner>() == exit.GetComponentInParent<CustomerSpawner>())
+                {
+                    continue;
+                }
+                Platform.Math.Aabb a = exit.GetWorldBounds();
+                Platform.Math.Aabb b = other.GetWorldBounds();
+                float gap = System.MathF.Max(System.MathF.Max(a.Min.X - b.Max.X, b.Min.X - a.Max.X), System.MathF.Max(a.Min.Z - b.Max.Z, b.Min.Z - a.Max.Z));
+                Assert.True(gap > 3f, $"{exit.Transform.Position} and {other.Transform.Position} are {gap:F1} m apart");
+            }
+        }
+    }
 }
