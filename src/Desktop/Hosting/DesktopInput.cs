@@ -14,6 +14,8 @@ public sealed class DesktopInput
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
 
+    private readonly HashSet<KeyboardKey> _tapped = [];
+
     public DesktopInput(ScriptedInput input)
     {
         Input = input;
@@ -50,14 +52,23 @@ public sealed class DesktopInput
             Input.Scroll(wheel);
         }
 
+        // A key tapped between two polls never shows as down; raylib's queue of presses still has it.
+        _tapped.Clear();
+        for (int tapped = Raylib.GetKeyPressed(); tapped != 0; tapped = Raylib.GetKeyPressed())
+        {
+            _tapped.Add((KeyboardKey)tapped);
+        }
+
         foreach ((Key key, KeyboardKey raylibKey) in KeyMap)
         {
-            if (Raylib.IsKeyPressed(raylibKey))
+            bool pressed = Raylib.IsKeyPressed(raylibKey) || _tapped.Contains(raylibKey);
+            if (pressed)
             {
                 Input.HoldKey(key);
             }
 
-            if (Raylib.IsKeyReleased(raylibKey))
+            // A tap already over is passed on as a press now and its release a frame later.
+            if (Raylib.IsKeyReleased(raylibKey) || (pressed && !Raylib.IsKeyDown(raylibKey)))
             {
                 Input.ReleaseKey(key);
             }
