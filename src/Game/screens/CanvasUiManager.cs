@@ -107,6 +107,8 @@ public sealed class CanvasUiManager : Behaviour
 
     public GameObject? StartingrewardGlow;
 
+    public HighlightCard? CapacityHighlight;
+
     public Image? progressSlider;
 
     public int currentStars;
@@ -366,9 +368,33 @@ public sealed class CanvasUiManager : Behaviour
     public void OpenPlayerUpgradeScreen()
     {
         SoundManager.instance?.BackGroudMusic_On_Off(false);
+        if (Onboarding.Step(World.Prefs) == OnboardingStep.UpgradeHint)
+        {
+            HighlightCapacity();
+        }
         Opened(PlayerUpgradePanel);
         OnOffButton(true);
         StopJoystick();
+    }
+
+    // The upgrade button has splashed since the first pickup after the onboarding: now the capacity card glows instead.
+    private void HighlightCapacity()
+    {
+        Log.Info("Capacity_Highlight");
+        if (PlayerUpgradeButton.GetComponent<SplashAnimation>() is { } splash)
+        {
+            splash.Enabled = false;
+        }
+        if (CapacityHighlight is not null)
+        {
+            CapacityHighlight.Enabled = true;
+        }
+        if (PlayerUpgradeButton.GetComponent<JuicyButtonAnimator>() is { highlightMode: HighlightMode.Highlight } juicy)
+        {
+            Log.Info("Capacity_Highlight11");
+            juicy.Enabled = true;
+        }
+        Onboarding.Write(World.Prefs, OnboardingStep.CapacityHint);
     }
 
     public void OpenPizzaFundScreen()
@@ -417,6 +443,11 @@ public sealed class CanvasUiManager : Behaviour
     {
         if (PlayerUpgradePanel.IsAlive() && PlayerUpgradePanel.ActiveSelf)
         {
+            if (CapacityHighlight is { Enabled: true } highlight)
+            {
+                highlight.StopAllAnimations();
+                highlight.Enabled = false;
+            }
             PanelOff(PlayerUpgradePanel);
         }
         if (DailyrewardScreen.GameObject.ActiveSelf)

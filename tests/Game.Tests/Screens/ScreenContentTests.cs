@@ -40,6 +40,34 @@ public class ScreenContentTests
         Assert.Equal((true, false), (window.playerCapacityBtn.GameObject.ActiveSelf, window.capacityFullText.ActiveSelf));
     }
 
+    [Fact]
+    public void OpeningTheUpgradesAtTheUpgradeHintMovesTheHighlightToTheCapacityCardOnce()
+    {
+        var scene = new HubScene(11);
+        scene.FinishLoading();
+        CanvasUiManager hub = scene.Hub;
+        hub.PlayerUpgradeButton.GetComponent<Effects.SplashAnimation>()!.Enabled = true;
+
+        scene.Click("PlayerUpgradeButton");
+        scene.Settle();
+        Assert.Equal(OnboardingStep.CapacityHint, Onboarding.Step(scene.Prefs));
+        Assert.False(hub.PlayerUpgradeButton.GetComponent<Effects.SplashAnimation>()!.Enabled);
+        Assert.True(hub.CapacityHighlight!.Enabled);
+        Assert.True(hub.CapacityHighlight.glowImage.GameObject.ActiveSelf);
+        Assert.Contains(scene.World.Log.Entries, e => e.Message == "Capacity_Highlight");
+
+        scene.Press(Platform.Services.Key.Escape);
+        scene.Settle();
+        Assert.False(hub.CapacityHighlight.Enabled);
+        Assert.False(hub.CapacityHighlight.glowImage.GameObject.ActiveSelf);
+
+        // At the final step opening the window highlights nothing.
+        scene.Click("PlayerUpgradeButton");
+        scene.Settle();
+        Assert.False(hub.CapacityHighlight.Enabled);
+        Assert.Single(scene.World.Log.Entries, e => e.Message == "Capacity_Highlight");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PizzaShop.Game.Effects;
 using PizzaShop.Game.Screens;
 using PizzaShop.Game.Staff;
 using PizzaShop.Platform.Scene;
@@ -18,7 +19,15 @@ internal static class UpgradeLayouts
         PlayerUpgradeManager window = frame.Root.AddComponent<PlayerUpgradeManager>();
         window.closeButton = frame.Close;
 
+        // The onboarding's highlight: a glow behind the capacity card, switched on by the hub.
+        Image glow = UiKit.Panel(world, "CapacityGlow", frame.Box, new Vector2(0f, 165f), UpgradeRow.Size + new Vector2(36f, 36f), UiPalette.Gold);
+        glow.RaycastTarget = false;
+        glow.GameObject.SetActive(false);
         var capacity = UpgradeRow.Build(world, frame.Box, "Capacity", 165f, UiSprites.Pizza, "CAPACITY", "Carry more pizzas at once");
+        HighlightCard highlight = capacity.Row.AddComponent<HighlightCard>();
+        highlight.glowImage = glow;
+        highlight.Enabled = false;
+        hub.CapacityHighlight = highlight;
         (window.playerCapacityBtn, window.capacityBuyValText, window.capacityFullText, window.Capacity_Slider) = (capacity.Button, capacity.Price, capacity.Full, capacity.Bar);
         var speed = UpgradeRow.Build(world, frame.Box, "Speed", -5f, UiSprites.Bolt, "SPEED", "Walk faster around the shop");
         (window.playerSpeedBtn, window.speedBuyValText, window.speedFullText, window.Speed_Slider) = (speed.Button, speed.Price, speed.Full, speed.Bar);
