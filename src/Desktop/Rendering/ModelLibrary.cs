@@ -27,6 +27,7 @@ public sealed class ModelLibrary
 
         Add(PersonRig.Build());
         Add(PersonRig.BuildChef());
+        Add(PersonRig.BuildStaff());
         Add(Pizza());
         Add(PizzaBox());
         Add(Coffee());

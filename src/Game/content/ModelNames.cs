@@ -20,6 +20,9 @@ public static class ModelNames
     /// <summary>A person in a chef's hat.</summary>
     public const string Chef = "Chef";
 
+    /// <summary>A person in the staff uniform: a cap and an apron.</summary>
+    public const string Staff = "Staff";
+
     public const string Pizza = "Pizza";
     public const string PizzaBox = "PizzaBox";
     public const string Coffee = "Coffee";
@@ -58,7 +61,7 @@ public static class ModelNames
 
     public static IReadOnlyList<string> All { get; } =
     [
-        Cube, Sphere, Capsule, Cylinder, Plane, Quad, Disc, Person, Chef, Pizza, PizzaBox, Coffee, Money,
+        Cube, Sphere, Capsule, Cylinder, Plane, Quad, Disc, Person, Chef, Staff, Pizza, PizzaBox, Coffee, Money,
         Garbage, Chair, Table, Sofa, Counter, Register, Car, CarHatchback, CarVan, CarPickup, CarWheel, TrashBin,
         Oven, CoffeeMachine, Plant, Arrow, Marker, Pad, Coin, Door,
     ];

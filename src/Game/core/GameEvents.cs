@@ -21,7 +21,16 @@ public sealed class GameEvents : IWorldSystem
     /// <summary>A piece of garbage left a carrier for the trash bin.</summary>
     public event Action? GarbageThrown;
 
+    /// <summary>A helper carried this piece of garbage to the trash bin (the player's own trips are not counted).</summary>
+    public event Action? StaffGarbageThrown;
+
     public event Action? BuyPointUnlocked;
+
+    /// <summary>The food helper was hired.</summary>
+    public event Action? HelperHired;
+
+    /// <summary>A capacity, speed or profit upgrade was paid for, in either upgrade window.</summary>
+    public event Action? UpgradeBought;
 
     /// <summary>An unlock or a reveal handed out this many stars.</summary>
     public event Action<int>? StarsGiven;
@@ -48,7 +57,13 @@ public sealed class GameEvents : IWorldSystem
 
     public void RaiseGarbageThrown() => GarbageThrown?.Invoke();
 
+    public void RaiseStaffGarbageThrown() => StaffGarbageThrown?.Invoke();
+
     public void RaiseBuyPointUnlocked() => BuyPointUnlocked?.Invoke();
+
+    public void RaiseHelperHired() => HelperHired?.Invoke();
+
+    public void RaiseUpgradeBought() => UpgradeBought?.Invoke();
 
     public void RaiseStarsGiven(int stars) => StarsGiven?.Invoke(stars);
 

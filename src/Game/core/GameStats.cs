@@ -15,12 +15,21 @@ public sealed class GameStats : IWorldSystem
         {
             CustomersServed++;
             ItemsSold += items;
+            _sales.Add(new Sale(world.Time.TimeAsDouble, items));
         };
         events.CarPaid += items =>
         {
             CarsServed++;
             ItemsSold += items;
+            _sales.Add(new Sale(world.Time.TimeAsDouble, items));
         };
+        events.StaffGarbageThrown += () => StaffGarbageThrown++;
+        events.HelperHired += () =>
+        {
+            HelpersHired++;
+            HelperHiredSeconds = world.Time.TimeAsDouble;
+        };
+        events.UpgradeBought += () => UpgradesBought++;
         events.NoteCollected += () => NotesCollected++;
         events.GarbageThrown += () => GarbageThrown++;
         events.BuyPointUnlocked += () =>
@@ -50,6 +59,33 @@ public sealed class GameStats : IWorldSystem
 
     public int StarsEarned { get; private set; }
 
+    /// <summary>Garbage the helpers took to the bin.</summary>
+    public int StaffGarbageThrown { get; private set; }
+
+    public int HelpersHired { get; private set; }
+
+    /// <summary>Game time of the latest hire, in seconds; 0 before the first.</summary>
+    public double HelperHiredSeconds { get; private set; }
+
+    public int UpgradesBought { get; private set; }
+
+    // Each paid order with its time, so sales can be compared before and after a moment of the run.
+    private readonly List<Sale> _sales = [];
+
+    /// <summary>Items sold in orders paid from <paramref name="from"/> (inclusive) to <paramref name="to"/> (exclusive), game seconds.</summary>
+    public int ItemsSoldBetween(double from, double to)
+    {
+        int items = 0;
+        foreach (Sale sale in _sales)
+        {
+            if (sale.Time >= from && sale.Time < to)
+            {
+                items += sale.Items;
+            }
+        }
+        return items;
+    }
+
     public int ScreensOpened { get; private set; }
 
     /// <summary>
@@ -66,4 +102,6 @@ public sealed class GameStats : IWorldSystem
         }
         return stats;
     }
+
+    private readonly record struct Sale(double Time, int Items);
 }

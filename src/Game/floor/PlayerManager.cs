@@ -86,6 +86,10 @@ public sealed class PlayerManager : Behaviour
             if (item.isGarbageItem)
             {
                 GameEvents.Of(World).RaiseGarbageThrown();
+                if (identityType == IdentityType.AIPlayer)
+                {
+                    GameEvents.Of(World).RaiseStaffGarbageThrown();
+                }
             }
             item.GotoTrashBin(bin);
             collectedFood.Remove(item);

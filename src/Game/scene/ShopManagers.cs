@@ -4,7 +4,6 @@ using PizzaShop.Game.Core;
 using PizzaShop.Game.Floor;
 using PizzaShop.Game.Progression;
 using PizzaShop.Game.Screens;
-using PizzaShop.Game.Staff;
 using PizzaShop.Platform.Scene;
 
 namespace PizzaShop.Game.Scene;
@@ -52,9 +51,7 @@ internal sealed class ShopManagers
         TableHandler tables = new GameObject(world, "Tables", managers.Transform).AddComponent<TableHandler>();
         BuyPointsManager buyPoints = new GameObject(world, "BuyPoints", managers.Transform).AddComponent<BuyPointsManager>();
         GarbageSpawner garbage = new GameObject(world, "GarbageSpawner", managers.Transform).AddComponent<GarbageSpawner>();
-        GameObject helper = new(world, "GarbageHelper", managers.Transform);
-        garbage.garbageHelper = helper.AddComponent<GarbageHelper>();
-        helper.SetActive(false);
+        garbage.garbageHelper = StaffRig.Cleaner(world, managers.Transform, StaffRig.CleanerStart);
         return new ShopManagers
         {
             Wallet = wallet,

@@ -36,6 +36,7 @@ public static class ShopScene
         Guides(world, managers, walkIn, player, buyPoints);
         Camera camera = CameraRig.Build(world, player);
         CanvasUiManager hub = ui.Hub;
+        StaffWiring.Connect(world, hub, player.Root, managers.Garbage.garbageHelper!, built);
         hub.MainCamera = camera;
         hub.ZoomCamera = CameraRig.BuildZoom(world);
         hub.DestinationButton!.GetComponent<Button>()!.OnClick.AddListener(camera.GetComponent<CameraFollow>()!.OnCameraFocusButtonClicked);

@@ -1,13 +1,23 @@
+using PizzaShop.Game.Core;
+using PizzaShop.Game.Screens;
 using PizzaShop.Platform.Scene;
 
 namespace PizzaShop.Game.Staff;
 
-/// <summary>The helper hiring spot; this records whether its window was asked open. The window comes with helper hiring.</summary>
+/// <summary>The helper spot: shows the helper window while the character stands on it, and brings a hired helper back at every start.</summary>
 public sealed class HelperUpgradePoint : Behaviour
 {
-    public bool isWindowOpen;
+    public GameObject helperUpgradePanel = null!;
 
-    public void OpenWindow() => isWindowOpen = true;
+    protected override void Start()
+    {
+        if (PrefKeys.Helper.IsSet(World.Prefs) && helperUpgradePanel.GetComponent<HelperSpawner>() is { } window)
+        {
+            window.SpawnHired();
+        }
+    }
 
-    public void CloseWindow() => isWindowOpen = false;
+    public void OpenWindow() => helperUpgradePanel.SetActive(true);
+
+    public void CloseWindow() => CanvasUiManager.instance.PanelOff(helperUpgradePanel);
 }

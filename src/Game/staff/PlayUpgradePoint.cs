@@ -1,13 +1,14 @@
+using PizzaShop.Game.Screens;
 using PizzaShop.Platform.Scene;
 
 namespace PizzaShop.Game.Staff;
 
-/// <summary>The player upgrade spot; this records whether its window was asked open. The window comes with player upgrades.</summary>
+/// <summary>The player upgrade spot: shows the upgrade window while the character stands on it.</summary>
 public sealed class PlayUpgradePoint : Behaviour
 {
-    public bool isWindowOpen;
+    public GameObject PlayerUpgradePanel = null!;
 
-    public void OpenWindow() => isWindowOpen = true;
+    public void OpenWindow() => PlayerUpgradePanel.SetActive(true);
 
-    public void CloseWindow() => isWindowOpen = false;
+    public void CloseWindow() => CanvasUiManager.instance.PanelOff(PlayerUpgradePanel);
 }

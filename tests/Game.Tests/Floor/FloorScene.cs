@@ -208,7 +208,8 @@ internal sealed class FloorScene : IDisposable
         }
         else if (foodHelper)
         {
-            root.AddComponent<Helper>();
+            // Switched off: it marks the carrier as a food helper while the test does the walking.
+            root.AddComponent<Helper>().Enabled = false;
         }
         return new Carrier(root, stack, player);
     });

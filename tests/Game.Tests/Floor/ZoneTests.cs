@@ -1,6 +1,7 @@
 using System.Numerics;
 using PizzaShop.Game.Core;
 using PizzaShop.Game.Progression;
+using PizzaShop.Game.Screens;
 using PizzaShop.Game.Staff;
 using PizzaShop.Platform.Scene;
 
@@ -65,19 +66,21 @@ public class ZoneTests
     {
         using var scene = new FloorScene();
         HelperUpgradePoint helperSpot = scene.Zone("HelperSpot", "HelperSpawner", null, ZoneAt, 2f).AddComponent<HelperUpgradePoint>();
+        helperSpot.helperUpgradePanel = scene.Hub.HelperUpgradePanel;
         PlayUpgradePoint upgradeSpot = scene.Zone("UpgradeSpot", "PlayerUpgradePoint", null, -ZoneAt, 2f).AddComponent<PlayUpgradePoint>();
+        upgradeSpot.PlayerUpgradePanel = scene.Hub.PlayerUpgradePanel;
         Carrier player = scene.AddPlayer(Aside);
         scene.Begin();
         player.MoveTo(ZoneAt);
         scene.Frames(1);
-        Assert.True(helperSpot.isWindowOpen);
+        Assert.True(CanvasUiManager.IsOpen(scene.Hub.HelperUpgradePanel));
         player.MoveTo(-ZoneAt);
         scene.Frames(1);
-        Assert.False(helperSpot.isWindowOpen);
-        Assert.True(upgradeSpot.isWindowOpen);
+        Assert.False(CanvasUiManager.IsOpen(scene.Hub.HelperUpgradePanel));
+        Assert.True(CanvasUiManager.IsOpen(scene.Hub.PlayerUpgradePanel));
         player.MoveTo(Aside);
         scene.Frames(1);
-        Assert.False(upgradeSpot.isWindowOpen);
+        Assert.False(CanvasUiManager.IsOpen(scene.Hub.PlayerUpgradePanel));
     }
 
     [Fact]

@@ -8,7 +8,7 @@ namespace PizzaShop.Desktop.Rendering.Characters;
 /// Limbs, shoes and face use the coarse primitives: at the size a person is seen, their extra sides would
 /// only cost vertices (the whole person is under 600).
 /// About 1.65 tall with its root between the feet; it faces +z. Colour slots: 0 shirt, 1 skin, 2 trousers,
-/// 3 hair, 4 eyes, 5 shoes, 6 hat (only on <see cref="BuildChef"/>).
+/// 3 hair, 4 eyes, 5 shoes, 6 hat (the chef's hat of <see cref="BuildChef"/>, the apron of <see cref="BuildStaff"/>).
 /// </summary>
 public static class PersonRig
 {
@@ -34,12 +34,22 @@ public static class PersonRig
     public const int SlotShoes = 5;
     public const int SlotHat = 6;
 
-    public static ModelDefinition Build(string name = ModelNames.Person) => Compose(name, chefHat: false);
+    public static ModelDefinition Build(string name = ModelNames.Person) => Compose(name, Outfit.Plain);
 
     /// <summary>The player's look: the person with a white chef's hat.</summary>
-    public static ModelDefinition BuildChef(string name = ModelNames.Chef) => Compose(name, chefHat: true);
+    public static ModelDefinition BuildChef(string name = ModelNames.Chef) => Compose(name, Outfit.ChefHat);
 
-    private static ModelDefinition Compose(string name, bool chefHat)
+    /// <summary>The helpers' uniform: a cap with a peak in the shirt's colour and a white apron over the front.</summary>
+    public static ModelDefinition BuildStaff(string name = ModelNames.Staff) => Compose(name, Outfit.Uniform);
+
+    private enum Outfit
+    {
+        Plain,
+        ChefHat,
+        Uniform,
+    }
+
+    private static ModelDefinition Compose(string name, Outfit outfit)
     {
         var b = new ModelBuilder(
             name,
@@ -69,7 +79,13 @@ public static class PersonRig
         b.Add(PrimitiveKind.TinySphere, new Vector3(-0.095f, 0.2f, 0.215f), new Vector3(0.065f, 0.09f, 0.05f), SlotEyes, joint: head);
         b.Add(PrimitiveKind.TinySphere, new Vector3(0.095f, 0.2f, 0.215f), new Vector3(0.065f, 0.09f, 0.05f), SlotEyes, joint: head);
         b.Add(PrimitiveKind.TinySphere, new Vector3(0, 0.13f, 0.225f), new Vector3(0.07f, 0.05f, 0.05f), SlotSkin, joint: head);
-        if (chefHat)
+        if (outfit == Outfit.Uniform)
+        {
+            b.Add(PrimitiveKind.Cylinder, new Vector3(0, 0.43f, -0.02f), new Vector3(0.5f, 0.1f, 0.5f), SlotShirt, joint: head);
+            b.Add(PrimitiveKind.CoarseRoundedBox, new Vector3(0, 0.4f, 0.27f), new Vector3(0.36f, 0.03f, 0.2f), SlotShirt, joint: head);
+            b.Add(PrimitiveKind.CoarseRoundedBox, new Vector3(0, 0.2f, 0.175f), new Vector3(0.36f, 0.42f, 0.06f), SlotHat, joint: chest);
+        }
+        if (outfit == Outfit.ChefHat)
         {
             b.Add(PrimitiveKind.Cylinder, new Vector3(0, 0.5f, -0.01f), new Vector3(0.4f, 0.16f, 0.4f), SlotHat, joint: head);
             b.Add(PrimitiveKind.Sphere, new Vector3(0, 0.62f, -0.01f), new Vector3(0.52f, 0.3f, 0.52f), SlotHat, joint: head);

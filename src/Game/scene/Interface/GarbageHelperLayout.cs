@@ -1,5 +1,6 @@
 using System.Numerics;
 using PizzaShop.Game.Screens;
+using PizzaShop.Game.Staff;
 using PizzaShop.Platform.Scene;
 using PizzaShop.Platform.UI;
 
@@ -17,6 +18,8 @@ internal static class GarbageHelperLayout
         UiKit.Label(world, "Message", frame.Box, "A cleaner clears the tables and takes the garbage to the bin, for good.", UiPalette.BodyText, new Vector2(0f, -60f), new Vector2(700f, 100f));
         Button hire = UiKit.Button(world, "HireButton", frame.Box, "HIRE", new Vector2(0f, -190f), new Vector2(300f, 100f), UiPalette.Green, 44f);
         UiKit.Icon(world, "Ad", hire.Transform, UiSprites.Ad, UiKit.Left, new Vector2(16f, 4f), new Vector2(56f, 44f));
+        GarbageHelperHandler handler = frame.Root.AddComponent<GarbageHelperHandler>();
+        hire.OnClick.AddListener(handler.SpawnHelper);
         return frame.Root;
     }
 }

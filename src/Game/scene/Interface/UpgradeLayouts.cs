@@ -33,6 +33,10 @@ internal static class UpgradeLayouts
         (window.playerSpeedBtn, window.speedBuyValText, window.speedFullText, window.Speed_Slider) = (speed.Button, speed.Price, speed.Full, speed.Bar);
         var profit = UpgradeRow.Build(world, frame.Box, "Profit", -175f, UiSprites.Cash, "PROFIT", "Every customer pays more");
         (window.profitsUpBtn, window.profitBuyValText, window.profitFullText, window.Profit_Slider) = (profit.Button, profit.Price, profit.Full, profit.Bar);
+        window.playerCapacityBtn.OnClick.AddListener(window.BuyCapacity);
+        window.playerSpeedBtn.OnClick.AddListener(window.BuySpeed);
+        window.profitsUpBtn.OnClick.AddListener(window.ProfitsUp);
+        (window.messageBox, window.messageText) = UpgradeMessage.Build(world, frame.Box);
         return frame.Root;
     }
 
@@ -49,6 +53,10 @@ internal static class UpgradeLayouts
         (window.helperCapacityBtn, window.capacityBuyValText, window.capacityFullText, window.Capacity_Slider) = (capacity.Button, capacity.Price, capacity.Full, capacity.Bar);
         var speed = UpgradeRow.Build(world, frame.Box, "Speed", -85f, UiSprites.Bolt, "HELPER SPEED", "Helpers walk faster");
         (window.helperSpeedBtn, window.speedBuyValText, window.speedFullText, window.Speed_Slider) = (speed.Button, speed.Price, speed.Full, speed.Bar);
+        window.helperBuybtn.OnClick.AddListener(window.BuyHelper);
+        window.helperCapacityBtn.OnClick.AddListener(window.BuyCapacity);
+        window.helperSpeedBtn.OnClick.AddListener(window.BuySpeed);
+        (window.messageBox, window.messageText) = UpgradeMessage.Build(world, frame.Box);
         return frame.Root;
     }
 }
