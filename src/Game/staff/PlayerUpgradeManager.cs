@@ -11,7 +11,7 @@ namespace PizzaShop.Game.Staff;
 /// <summary>
 /// The player upgrade window: capacity, speed and profit, each with its price, progress bar and full
 /// label. Everything is read from the store each time the window is shown. Profit raises the price every
-/// customer pays, the ones already waiting too.
+/// customer and car pays, the ones already waiting too.
 /// </summary>
 public sealed class PlayerUpgradeManager : Behaviour
 {
@@ -141,6 +141,10 @@ public sealed class PlayerUpgradeManager : Behaviour
         foreach (Customer customer in World.FindObjectsOfType<Customer>())
         {
             customer.SetFoodPrice();
+        }
+        foreach (Car car in World.FindObjectsOfType<Car>())
+        {
+            car.SetFoodPrice();
         }
         Profit_Count++;
         PrefKeys.P_Profit.Set(World.Prefs, Profit_Count);
