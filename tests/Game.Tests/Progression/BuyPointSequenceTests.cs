@@ -2,6 +2,7 @@ using System.Numerics;
 using PizzaShop.Game.Core;
 using PizzaShop.Game.Progression;
 using PizzaShop.Platform.Prefs;
+using PizzaShop.Platform.Scene;
 
 namespace PizzaShop.Game.Tests.Progression;
 
@@ -108,4 +109,31 @@ public class BuyPointSequenceTests
         Assert.False(scene.Controller.joystick.isStopped);
         Assert.Equal(0, scene.Floor.SoundCount("Swipe"));
     }
+
+    [Fact]
+    public void TheShopsOnboardingPurchasesArePaidFromTheStartingRewardAndTheFirstOneCelebrates()
+    {
+        var session = PizzaShop.Session.GameSession.Start(new PizzaShop.Session.GameSessionOptions { StartStep = 3 });
+        PizzaShop.Platform.Hosting.HeadlessHost host = session.Headless(60);
+        host.RunFrames(2);
+        GameManager.instance.collectedMoney = 400;
+        Transform player = PizzaShop.Game.Floor.Player.Instance!.Transform;
+        List<BuyPoint> points = BuyPointsManager.instance.buyPoints;
+        for (int i = 0; i < PizzaShop.Game.Scene.ShopSequence.OnboardingPurchases; i++)
+        {
+            BuyPoint point = points[i];
+            Assert.True(point.GameObject.ActiveInHierarchy, $"buy point {i} is open");
+            player.Position = point.Transform.Position;
+            Assert.True(host.RunUntil(() => !point.GameObject.ActiveSelf, 3), $"buy point {i} was not paid off");
+            if (i == 0)
+            {
+                Assert.Equal(4, PrefKeys.GameStart.Get(session.World.Prefs));
+                Assert.False(session.World.FindObjectOfType<PizzaShop.Game.Screens.CanvasUiManager>()!.MainCamera.GameObject.ActiveSelf);
+            }
+        }
+        Assert.Equal(400 - 40 - 80 - 100 - 150, GameManager.instance.collectedMoney);
+        Assert.True(points[PizzaShop.Game.Scene.ShopSequence.OnboardingPurchases].GameObject.ActiveSelf);
+        Assert.Equal(0, session.World.ExceptionCount);
+    }
 }
+
