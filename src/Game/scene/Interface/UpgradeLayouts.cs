@@ -46,8 +46,8 @@ internal static class UpgradeLayouts
         frame.Close!.OnClick.AddListener(hub.BackButtonClick);
         HelperSpawner window = frame.Root.AddComponent<HelperSpawner>();
 
-        // The hire row and the two upgrade rows are never shown together.
-        var hire = UpgradeRow.Build(world, frame.Box, "Hire", 85f, UiSprites.ChefMale, "HIRE A HELPER", "Carries pizzas to the counter for you", withBar: false);
+        // The hire row and the two upgrade rows are never shown together, so the hire row may sit between them.
+        var hire = UpgradeRow.Build(world, frame.Box, "Hire", 0f, UiSprites.ChefMale, "HIRE A HELPER", "Carries pizzas to the counter for you", withBar: false);
         (window.helperBuybtn, window.helperBuyValText) = (hire.Button, hire.Price);
         var capacity = UpgradeRow.Build(world, frame.Box, "Capacity", 85f, UiSprites.Pizza, "HELPER CAPACITY", "Helpers carry more at once");
         (window.helperCapacityBtn, window.capacityBuyValText, window.capacityFullText, window.Capacity_Slider) = (capacity.Button, capacity.Price, capacity.Full, capacity.Bar);
