@@ -125,13 +125,26 @@ public class BuyPointSequenceTests
             Assert.True(point.GameObject.ActiveInHierarchy, $"buy point {i} is open");
             player.Position = point.Transform.Position;
             Assert.True(host.RunUntil(() => !point.GameObject.ActiveSelf, 3), $"buy point {i} was not paid off");
+            PizzaShop.Game.Screens.CanvasUiManager hub = PizzaShop.Game.Screens.CanvasUiManager.instance;
             if (i == 0)
             {
                 Assert.Equal(4, PrefKeys.GameStart.Get(session.World.Prefs));
-                Assert.False(session.World.FindObjectOfType<PizzaShop.Game.Screens.CanvasUiManager>()!.MainCamera.GameObject.ActiveSelf);
+                Assert.False(hub.MainCamera.GameObject.ActiveSelf);
+                Assert.False(hub.NewUnlockScreen!.GameObject.ActiveSelf);
+            }
+            else
+            {
+                // The counter and the two tables are furniture: each is revealed with its picture.
+                Assert.True(hub.NewUnlockScreen!.GameObject.ActiveSelf);
+                Assert.Equal(i == 1 ? PizzaShop.Platform.UI.UiSprites.Counter : i == 2 ? PizzaShop.Platform.UI.UiSprites.Table1 : PizzaShop.Platform.UI.UiSprites.Table2,
+                    hub.NewUnlockScreen.Unlock_Image.Sprite);
+                hub.NewUnlockScreen.TapToUnlockButtonClick();
             }
         }
         Assert.Equal(400 - 40 - 80 - 100 - 150, GameManager.instance.collectedMoney);
+        // Three stars for each unlock and three for each of the three reveals, once their flights land.
+        host.RunSeconds(4);
+        Assert.Equal(4 * BuyPoint.UnlockStars + 3 * NewUnlockHandler.RevealStars, PrefKeys.Star.Get(session.World.Prefs));
         Assert.True(points[PizzaShop.Game.Scene.ShopSequence.OnboardingPurchases].GameObject.ActiveSelf);
         Assert.Equal(0, session.World.ExceptionCount);
     }
