@@ -25,7 +25,10 @@ public sealed class GarbageHelper : StaffMember
 
     private readonly WaitUntil _reachedGoal;
 
-    public GarbageHelper() => _reachedGoal = new WaitUntil(Near);
+    // The trip ends at the bin: within the stopping distance of the table the agent is still braking, and
+    // a wait that ended there would send the helper on to the next table before the frame rule sends it
+    // to the bin.
+    public GarbageHelper() => _reachedGoal = new WaitUntil(() => !checkReachedFoodSpawner && Near());
 
     protected override void Start()
     {
@@ -57,6 +60,9 @@ public sealed class GarbageHelper : StaffMember
             }
         }
     }
+
+    /// <summary>Path computed and within the stopping distance of its goal, standing still or not.</summary>
+    private bool Near() => !agent.PathPending && agent.RemainingDistance <= agent.StoppingDistance;
 
     /// <summary>The first table in the list with garbage on any of its seats, whatever the distance.</summary>
     private static TableObject? TableWithGarbage()

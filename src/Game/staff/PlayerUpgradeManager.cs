@@ -92,6 +92,12 @@ public sealed class PlayerUpgradeManager : Behaviour
 
     public void BuyCapacity()
     {
+        // The onboarding's highlight ends with the first tap, whether or not the wallet covers it.
+        if (CanvasUiManager.instance.CapacityHighlight is { Enabled: true } highlight)
+        {
+            highlight.StopAllAnimations();
+            highlight.Enabled = false;
+        }
         if (!Pay(capacityBuyVal))
         {
             return;

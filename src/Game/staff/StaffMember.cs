@@ -83,9 +83,6 @@ public abstract class StaffMember : Behaviour
         && agent.RemainingDistance <= agent.StoppingDistance
         && (!agent.HasPath || agent.Velocity.LengthSquared() == 0f);
 
-    /// <summary>Within the stopping distance of the goal, path computed or not (the garbage round's wait).</summary>
-    protected bool Near() => !agent.PathPending && agent.RemainingDistance <= agent.StoppingDistance;
-
     /// <summary>The carrier state for the load and the distance left; asking again keeps the state playing.</summary>
     protected void Animate()
     {
