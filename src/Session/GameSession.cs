@@ -49,13 +49,14 @@ public sealed class GameSession
     {
         options ??= new GameSessionOptions();
         ScriptedInput input = options.Input ?? new ScriptedInput { ScreenSize = options.ScreenSize };
-        ManualClock? followingClock = options.Clock is null ? new ManualClock(DefaultClockStart) : null;
+        ManualClock? followingClock = options.Clock is null ? new ManualClock(DefaultClockStart + options.ClockOffset) : null;
+        IClock? givenClock = options.Clock is null || options.ClockOffset == TimeSpan.Zero ? options.Clock : new OffsetClock(options.Clock, options.ClockOffset);
         var services = new WorldServices
         {
             Seed = options.Seed,
             Prefs = options.Prefs ?? new MemoryPreferenceStore(),
             Input = input,
-            Clock = options.Clock ?? followingClock!,
+            Clock = givenClock ?? followingClock!,
             Log = options.Log ?? new DebugLog(),
             Audio = options.Audio ?? new RecordingAudioService(),
             Ads = options.Ads ?? new ScriptedAdService(),

@@ -30,6 +30,9 @@ public sealed class GameSessionOptions
     /// </summary>
     public IClock? Clock { get; init; }
 
+    /// <summary><c>--clock-offset</c>: the wall clock moved by this span (later when positive), given or default.</summary>
+    public TimeSpan ClockOffset { get; init; }
+
     /// <summary><c>--start-step N</c>: the onboarding step stored before the scene starts (10 plays as a returning player).</summary>
     public int? StartStep { get; init; }
 

@@ -98,6 +98,7 @@ public sealed class DesktopSession : IDisposable
             DataFolder = fileStore?.Folder,
             Input = new ScriptedInput { ScreenSize = new System.Numerics.Vector2(options.Width, options.Height) },
             Clock = realClock ? new SystemClock() : null,
+            ClockOffset = options.ClockOffset,
             Log = log,
             Audio = audio,
             StartStep = options.StartStep,

@@ -43,6 +43,9 @@ public sealed record DesktopOptions
     /// <summary>Buy points stored as bought before the scene starts; <see cref="int.MaxValue"/> for all of them.</summary>
     public int? Unlock { get; init; }
 
+    /// <summary>How far the game's wall clock is moved from the real one (or, headless, from the fixed start date).</summary>
+    public TimeSpan ClockOffset { get; init; }
+
     /// <summary>Let the autoplay bot steer the player.</summary>
     public bool Autoplay { get; init; }
 

@@ -35,6 +35,8 @@ internal static class OptionList
         new FlagOption("--reset", "With --start-step below 10: agree to erase the saved progress of the data folder.", static o => o with { Reset = true }),
         new ValueOption<int>("--unlock", "N|all", "Store the shop's first N unlocks (or all) before the scene starts; plays as a returning player.",
             ValueReaders.UnlockCount, static (o, v) => o with { Unlock = v }),
+        new ValueOption<TimeSpan>("--clock-offset", "SPAN", "Move the wall clock the game reads, e.g. 3h or -1d (units s, m, h, d): to try offline earnings and the daily bonus without waiting.",
+            ValueReaders.ClockShift, static (o, v) => o with { ClockOffset = v }),
         new FlagOption("--autoplay", "Let the autoplay bot play.", static o => o with { Autoplay = true }),
         new ValueOption<string>("--export-sounds", "DIR", "Write every synthesised sound as a WAV file into DIR and exit.",
             ValueReaders.FullPath, static (o, v) => o with { ExportSoundsDirectory = v }),

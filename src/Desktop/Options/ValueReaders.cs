@@ -5,6 +5,8 @@ namespace PizzaShop.Desktop.Options;
 /// <summary>The readers the options share: bounded whole numbers, seconds, a window size and paths.</summary>
 internal static class ValueReaders
 {
+    public const int MaxClockShiftDays = 3650;
+
     /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>; <paramref name="expectation"/> completes "expects …".</summary>
     public static ValueReader<int> WholeNumber(int min, int max, string expectation) =>
         (string option, string text, out int value) =>
@@ -35,6 +37,37 @@ internal static class ValueReaders
         }
 
         return $"Option {option} expects a positive number of seconds, e.g. 2.5 (got '{text}').";
+    }
+
+    /// <summary>A signed span with its unit, e.g. 3h, -90m, 1d, 30s, 1.5h.</summary>
+    public static string? ClockShift(string option, string text, out TimeSpan value)
+    {
+        value = TimeSpan.Zero;
+        string message = $"Option {option} expects a span with a unit s, m, h or d, e.g. 3h or -30m (got '{text}').";
+        if (text.Length < 2)
+        {
+            return message;
+        }
+        double unit = char.ToLowerInvariant(text[^1]) switch
+        {
+            's' => 1.0,
+            'm' => 60.0,
+            'h' => 3600.0,
+            'd' => 86400.0,
+            _ => 0.0,
+        };
+        if (unit == 0.0 || !double.TryParse(text.AsSpan(0, text.Length - 1), NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double amount))
+        {
+            return message;
+        }
+        double seconds = amount * unit;
+        // Far enough for any try; beyond this the date would leave the calendar.
+        if (Math.Abs(seconds) > MaxClockShiftDays * 86400.0)
+        {
+            return $"Option {option} moves the clock by at most {MaxClockShiftDays} days (got '{text}').";
+        }
+        value = TimeSpan.FromSeconds(seconds);
+        return null;
     }
 
     public static ValueReader<(int Width, int Height)> Size(int minWidth, int minHeight, int maxSide) =>

@@ -38,6 +38,15 @@ public sealed class GameEvents : IWorldSystem
     /// <summary>A button of the interface opened a screen or popup.</summary>
     public event Action? ScreenOpened;
 
+    /// <summary>A day of the daily bonus was claimed.</summary>
+    public event Action? DailyBonusClaimed;
+
+    /// <summary>The money for the time away was claimed, this much of it.</summary>
+    public event Action<int>? OfflineRewardClaimed;
+
+    /// <summary>The reward of a stretch of play was claimed, this much money.</summary>
+    public event Action<int>? TimedRewardClaimed;
+
     public static GameEvents Of(World world)
     {
         GameEvents? events = world.GetSystem<GameEvents>();
@@ -68,4 +77,10 @@ public sealed class GameEvents : IWorldSystem
     public void RaiseStarsGiven(int stars) => StarsGiven?.Invoke(stars);
 
     public void RaiseScreenOpened() => ScreenOpened?.Invoke();
+
+    public void RaiseDailyBonusClaimed() => DailyBonusClaimed?.Invoke();
+
+    public void RaiseOfflineRewardClaimed(int money) => OfflineRewardClaimed?.Invoke(money);
+
+    public void RaiseTimedRewardClaimed(int money) => TimedRewardClaimed?.Invoke(money);
 }

@@ -39,6 +39,13 @@ public sealed class GameStats : IWorldSystem
         };
         events.StarsGiven += stars => StarsEarned += stars;
         events.ScreenOpened += () => ScreensOpened++;
+        events.DailyBonusClaimed += () => DailyBonusDays++;
+        events.OfflineRewardClaimed += money =>
+        {
+            OfflineRewards++;
+            OfflineRewardMoney += money;
+        };
+        events.TimedRewardClaimed += _ => TimedRewards++;
     }
 
     public int CustomersServed { get; private set; }
@@ -87,6 +94,17 @@ public sealed class GameStats : IWorldSystem
     }
 
     public int ScreensOpened { get; private set; }
+
+    /// <summary>Days of the daily bonus claimed.</summary>
+    public int DailyBonusDays { get; private set; }
+
+    /// <summary>Offline rewards claimed, and the money they paid.</summary>
+    public int OfflineRewards { get; private set; }
+
+    public int OfflineRewardMoney { get; private set; }
+
+    /// <summary>Rewards of a stretch of play claimed.</summary>
+    public int TimedRewards { get; private set; }
 
     /// <summary>
     /// The world's totals. Counting starts with the first call, so whoever starts a run (the session, a

@@ -175,6 +175,7 @@ public sealed class CanvasUiManager : Behaviour
     protected override void Start()
     {
         DailyrewardScreen.LoadPlayerData();
+        DailyrewardScreen.CheckDailyRewardStatus();
         OnOffButton(true);
 
         // The wipe of an unfinished run may already have deleted the seeded keys: the defaults stand in.
@@ -185,6 +186,12 @@ public sealed class CanvasUiManager : Behaviour
         if (maxStar != 0 && maxStar - 1 < MaxStarValue.Length)
         {
             lastmax = MaxStarValue[maxStar - 1];
+        }
+        if (lastmaxprogress <= 0)
+        {
+            // Stored by a build that let the table run out: a target of 0 would complete a level at every call.
+            lastmaxprogress = StarMarks.LastStep(MaxStarValue);
+            PrefKeys.LastMax.Set(World.Prefs, lastmaxprogress);
         }
         AddStar(0);
 
@@ -300,28 +307,68 @@ public sealed class CanvasUiManager : Behaviour
 
     // ---- Stars and level display ----
 
-    /// <summary>Counts landed stars into the display and moves the level bar toward the current mark.</summary>
+    /// <summary>Counts landed stars into the display and moves the level bar toward the current mark; reaching it completes the level.</summary>
     public void AddStar(int addedStars)
     {
         currentStars += addedStars;
         PrefKeys.Star.Set(World.Prefs, currentStars);
         StarText.Value = currentStars.ToString(CultureInfo.InvariantCulture);
         Starprint();
-        float progress = lastmaxprogress > 0 ? Math.Clamp((currentStars - baseStars) / (float)lastmaxprogress, 0f, 1f) : 1f;
+        int diff = currentStars - baseStars;
+        TweenLevelBar(Math.Clamp(diff / (float)lastmaxprogress, 0f, 1f));
+        if (diff >= lastmaxprogress)
+        {
+            OnLevelComplete();
+        }
+    }
+
+    /// <summary>
+    /// The stars-of-mark texts: the stars owned and "/" with the current level's mark; once the table is
+    /// used up, the stars the level ends at.
+    /// </summary>
+    public void Starprint()
+    {
+        CurrentLevelText.Value = currentStars.ToString(CultureInfo.InvariantCulture);
+        int mark = Levelnum >= MaxStarValue.Length ? baseStars + lastmaxprogress : StarMarks.At(MaxStarValue, PrefKeys.MaxStar.Get(World.Prefs));
+        MaxLevelText.Value = "/" + mark.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // Stars beyond the target are not carried over: the next level counts from the stars owned now.
+    private void OnLevelComplete()
+    {
+        OnOffJoystick(false);
+        StopJoystick();
+        Levelnum++;
+        LevelCompletePanel.GameObject.SetActive(true);
+        if (SoundManager.instance is { } sound && sound.IsAlive())
+        {
+            sound.Play_Clip(sound.LevelUp);
+        }
+        informIcon?.SetActive(true);
+
+        int b = PrefKeys.MaxStar.Get(World.Prefs);
+        lastmax = StarMarks.At(MaxStarValue, b);
+        int next = Math.Max(0, Math.Min(b + 1, MaxStarValue.Length - 1));
+        PrefKeys.MaxStar.Set(World.Prefs, next);
+        lastmaxprogress = StarMarks.At(MaxStarValue, next) - lastmax;
+        if (lastmaxprogress <= 0)
+        {
+            lastmaxprogress = StarMarks.LastStep(MaxStarValue);
+        }
+        PrefKeys.LastMax.Set(World.Prefs, lastmaxprogress);
+        baseStars = currentStars;
+        PrefKeys.BaseStar.Set(World.Prefs, baseStars);
+        Starprint();
+        TweenLevelBar(0f);
+    }
+
+    private void TweenLevelBar(float progress)
+    {
         if (progressSlider is not null)
         {
             World.Tweens.Kill(progressSlider);
             progressSlider.TweenFillAmount(progress, 0.3f).SetEase(Ease.OutQuad);
         }
-    }
-
-    /// <summary>The stars-of-mark texts: the stars owned and "/" with the current level's mark.</summary>
-    public void Starprint()
-    {
-        CurrentLevelText.Value = currentStars.ToString(CultureInfo.InvariantCulture);
-        int index = PrefKeys.MaxStar.Get(World.Prefs);
-        int mark = index >= 0 && index < MaxStarValue.Length ? MaxStarValue[index] : lastmaxprogress;
-        MaxLevelText.Value = "/" + mark.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Completed levels, kept under "Level".</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using PizzaShop.Game.Core;
 using PizzaShop.Game.Progression;
+using PizzaShop.Game.Rewards;
 using PizzaShop.Platform.Scene;
 using PizzaShop.Platform.UI;
 
@@ -24,6 +25,8 @@ public sealed class LoadingManager : Behaviour
 
     public Text loadingText = null!;
 
+    public OfflineRewardManager? offlineRewardManager;
+
     protected override void Awake() => joystick.SetActive(false);
 
     protected override void Update()
@@ -45,6 +48,7 @@ public sealed class LoadingManager : Behaviour
         }
         isSceneLoading = true;
         hub.LoadingScreen.SetActive(false);
+        offlineRewardManager?.CheckOfflineReward();
         if (Onboarding.Step(World.Prefs) != OnboardingStep.StartingReward)
         {
             hub.StartingRewardPanel.SetActive(false);

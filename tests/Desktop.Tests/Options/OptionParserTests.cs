@@ -56,6 +56,20 @@ public class OptionParserTests
         Assert.Equal(expected, result.Options!.Unlock);
     }
 
+    [Theory]
+    [InlineData("--clock-offset 3h", 3 * 3600.0)]
+    [InlineData("--clock-offset=-90m", -90 * 60.0)]
+    [InlineData("--clock-offset 1d", 86400.0)]
+    [InlineData("--clock-offset 1.5H", 5400.0)]
+    [InlineData("--clock-offset 45s", 45.0)]
+    public void TheClockOffsetIsASignedSpanWithItsUnit(string commandLine, double seconds)
+    {
+        OptionParseResult result = OptionParser.Parse(commandLine.Split(' '));
+
+        Assert.True(result.Succeeded, result.Error);
+        Assert.Equal(TimeSpan.FromSeconds(seconds), result.Options!.ClockOffset);
+    }
+
     [Fact]
     public void ResetGoesWithARestartOfTheOnboarding()
     {
@@ -80,6 +94,10 @@ public class OptionParserTests
     [InlineData("--seconds NaN", "--seconds expects a positive number")]
     [InlineData("--seconds Infinity", "--seconds expects a positive number")]
     [InlineData("--seed 12abc", "--seed expects a whole number")]
+    [InlineData("--clock-offset 3", "--clock-offset expects a span with a unit")]
+    [InlineData("--clock-offset 3w", "--clock-offset expects a span with a unit")]
+    [InlineData("--clock-offset h", "--clock-offset expects a span with a unit")]
+    [InlineData("--clock-offset 99999d", "--clock-offset moves the clock by at most")]
     [InlineData("--seed 99999999999", "--seed expects a whole number")]
     [InlineData("--start-step 13", "--start-step expects an onboarding step from 0 to 12")]
     [InlineData("--fps -1", "--fps expects")]

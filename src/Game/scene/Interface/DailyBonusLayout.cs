@@ -32,8 +32,30 @@ internal static class DailyBonusLayout
         panel.dailyRewards = rewards;
         panel.dailyRewardObject = tiles;
         panel.EndPos = hub.MoneyEndPos;
+        panel.NormalSprite = new DailyTileLook(UiSprites.Panel, UiPalette.Card);
+        panel.RewardedSprite = new DailyTileLook(UiSprites.Panel, UiPalette.Orange);
+        panel.NormalSprite_7 = new DailyTileLook(UiSprites.Panel, UiPalette.Gold);
+        panel.RewardedSprite_7 = new DailyTileLook(UiSprites.Panel, UiPalette.Orange);
         panel.ClaimBtn = UiKit.Button(world, "ClaimButton", frame.Box, "CLAIM", new Vector2(0f, -290f), new Vector2(320f, 100f), UiPalette.Green, 44f);
+        panel.ClaimBtn.OnClick.AddListener(panel.ClaimReward);
+        panel.CurrentDayText = UiKit.Label(world, "CurrentDayText", frame.Box, "1", 44f, new Vector2(-400f, -290f), new Vector2(120f, 80f), UiPalette.Title);
+        UiKit.Label(world, "CurrentDayLabel", frame.Box, "DAY", UiPalette.SmallText + 4f, new Vector2(-490f, -290f), new Vector2(100f, 60f), UiPalette.Title);
+        panel.CheckStatusImage = StatusMark(world, hub);
         return panel;
+    }
+
+    /// <summary>A red dot on the daily bonus button while a day can be claimed.</summary>
+    private static GameObject? StatusMark(World world, CanvasUiManager hub)
+    {
+        if (hub.UiObject.Transform.Find("DailyBonusButton") is not { } button)
+        {
+            return null;
+        }
+        Image mark = UiKit.Icon(world, "CheckStatusImage", button, UiSprites.Circle, UiKit.TopRight, new Vector2(10f, 10f), new Vector2(34f, 34f));
+        mark.Color = UiPalette.Red;
+        mark.RaycastTarget = false;
+        mark.GameObject.SetActive(false);
+        return mark.GameObject;
     }
 
     private static DailyRewardObject Tile(World world, Transform box, int day, int amount, Vector2 at, Vector2 size)

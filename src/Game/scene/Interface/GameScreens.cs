@@ -30,5 +30,7 @@ internal static class GameScreens
         hub.CouponPopup = TokenLayouts.Coupon(world, parent, hub);
         hub.LevelCompletePanel = ProgressionLayouts.LevelComplete(world, parent);
         hub.NewUnlockScreen = ProgressionLayouts.NewUnlock(world, parent);
+        ReturnRewardLayouts.Offline(world, parent);
+        ReturnRewardLayouts.Timed(world, parent);
     }
 }

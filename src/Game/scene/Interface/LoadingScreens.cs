@@ -40,6 +40,7 @@ internal static class LoadingScreens
         LoadingManager loading = parent.GameObject.AddComponent<LoadingManager>();
         loading.loadingText = text;
         loading.joystick = hub.Joystick!;
+        loading.offlineRewardManager = parent.GameObject.GetComponent<Rewards.OfflineRewardManager>();
     }
 
     private static void BuildIntro(World world, Transform parent, CanvasUiManager hub)

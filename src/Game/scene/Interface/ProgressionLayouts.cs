@@ -32,6 +32,7 @@ internal static class ProgressionLayouts
         level.tapButton = UiKit.Button(world, "TapButton", frame.Box, "CLAIM", new Vector2(-170f, -220f), new Vector2(280f, 100f), UiPalette.Green, 42f);
         level.tapButton.OnClick.AddListener(level.TapToEarnButton);
         level.getButton = UiKit.Button(world, "GetButton", frame.Box, "CLAIM X2", new Vector2(170f, -220f), new Vector2(280f, 100f), UiPalette.Orange, 40f);
+        level.getButton.OnClick.AddListener(level.Get2XReward);
         UiKit.Icon(world, "Ad", level.getButton.Transform, UiSprites.Ad, UiKit.TopRight, new Vector2(14f, 20f), new Vector2(56f, 44f));
         return level;
     }
