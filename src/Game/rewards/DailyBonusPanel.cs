@@ -87,7 +87,10 @@ public sealed class DailyBonusPanel : Behaviour
             {
                 Log.Info(" Resetting rewards after completing 7 days!");
                 claimedDay = 0;
-                Save();
+                // The stamp stays that of day 7: stamping the reset would shut day 1 for another 24 hours
+                // whenever the reset came from a look the player did not claim in (the hub checks at start).
+                PrefKeys.ClaimedDay.Set(World.Prefs, claimedDay);
+                World.Prefs.Save();
             }
             currentDay = claimedDay + 1;
             ClaimBtn.Interactable = true;

@@ -2,6 +2,7 @@ using System.Numerics;
 using PizzaShop.Game.Core;
 using PizzaShop.Game.Scene;
 using PizzaShop.Game.Screens;
+using PizzaShop.Platform.Ads;
 using PizzaShop.Platform.Hosting;
 using PizzaShop.Platform.Prefs;
 using PizzaShop.Platform.Scene;
@@ -16,20 +17,28 @@ namespace PizzaShop.Game.Tests.Screens;
 /// </summary>
 internal sealed class HubScene
 {
-    public HubScene(int step = 10, Action<IPreferenceStore>? stored = null)
+    /// <param name="clock">The wall clock; a fixed one at the default start when not given.</param>
+    /// <param name="prefs">A store that lived through an earlier run (a restart); a fresh one when not given.</param>
+    public HubScene(int step = 10, Action<IPreferenceStore>? stored = null, ManualClock? clock = null, MemoryPreferenceStore? prefs = null)
     {
+        Prefs = prefs ?? new MemoryPreferenceStore();
+        Clock = clock ?? new ManualClock(WorldServices.DefaultClockStart);
         if (((OnboardingStep)step).IsFinished())
         {
             PrefKeys.GameStart.Set(Prefs, step);
         }
         stored?.Invoke(Prefs);
-        World = new World(new WorldServices { Seed = 5, Prefs = Prefs, Input = Input, Audio = Audio });
+        World = new World(new WorldServices { Seed = 5, Prefs = Prefs, Input = Input, Audio = Audio, Clock = Clock, Ads = Ads });
         World.LoadScene(ShopScene.Build);
         Host = new HeadlessHost(World, 60);
         Host.RunFrames(1);
     }
 
-    public MemoryPreferenceStore Prefs { get; } = new();
+    public MemoryPreferenceStore Prefs { get; }
+
+    public ManualClock Clock { get; }
+
+    public ScriptedAdService Ads { get; } = new();
 
     public ScriptedInput Input { get; } = new();
 
@@ -74,6 +83,13 @@ internal sealed class HubScene
 
     /// <summary>Long enough for a fade-out to end.</summary>
     public void Settle() => Host.RunSeconds(0.6);
+
+    /// <summary>Quits as the window's close does: the quit reaches the game at the end of the next frame.</summary>
+    public void Quit()
+    {
+        World.Quit();
+        Host.RunFrames(1);
+    }
 
     /// <summary>Plays a returning player's loading screen to its end.</summary>
     public void FinishLoading() => Host.RunUntil(() => !Hub.LoadingScreen.ActiveSelf, 7);
