@@ -29,7 +29,8 @@ public sealed class OfflineRewardHandler : Behaviour
 
     public bool rewardClaimed;
 
-    protected override void Start()
+    // Bound when the panel first shows, before any frame of it: a tap in that very frame must find them.
+    protected override void Awake()
     {
         claimButton.OnClick.AddListener(Claim);
         doubleByDiamondButton.OnClick.AddListener(DoubleByDiamond);

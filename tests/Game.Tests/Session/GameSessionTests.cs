@@ -2,6 +2,7 @@ using PizzaShop.Session;
 using PizzaShop.Game.Core;
 using PizzaShop.Game.Scene;
 using PizzaShop.Platform.Prefs;
+using PizzaShop.Platform.Services;
 
 namespace PizzaShop.Game.Tests.Session;
 
@@ -76,5 +77,18 @@ public class GameSessionTests
         session.Headless(60).RunSeconds(90);
         // Set before each frame to the time the frame starts at: one frame short of 90 s.
         Assert.Equal(GameSession.DefaultClockStart.AddSeconds(90 - 1 / 60.0), session.World.Clock.Now, TimeSpan.FromMilliseconds(1));
+    }
+
+    // The default clock and a given one are both moved, so a headless run and a window can try "later".
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheClockOffsetMovesTheDefaultClockAndAGivenOne(bool given)
+    {
+        var manual = new ManualClock(new DateTime(2026, 1, 2, 8, 0, 0, DateTimeKind.Local));
+        var session = GameSession.Start(new GameSessionOptions { Clock = given ? manual : null, ClockOffset = TimeSpan.FromHours(3) });
+
+        DateTime expected = (given ? manual.Now : GameSession.DefaultClockStart) + TimeSpan.FromHours(3);
+        Assert.Equal(expected, session.World.Clock.Now);
     }
 }
