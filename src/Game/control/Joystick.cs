@@ -79,7 +79,7 @@ public sealed class Joystick : Behaviour
         }
         if (direction == Vector2.Zero)
         {
-            direction = KeyDirection();
+            direction = KeyDirection(World.Input);
         }
     }
 
@@ -87,9 +87,8 @@ public sealed class Joystick : Behaviour
     protected override void OnDisable() => direction = Vector2.Zero;
 
     /// <summary>WASD and the arrow keys steer like a fully pushed stick, for players at a keyboard.</summary>
-    private Vector2 KeyDirection()
+    public static Vector2 KeyDirection(IInput input)
     {
-        IInput input = World.Input;
         var keys = new Vector2(
             (input.GetKey(Key.D) || input.GetKey(Key.RightArrow) ? 1f : 0f) - (input.GetKey(Key.A) || input.GetKey(Key.LeftArrow) ? 1f : 0f),
             (input.GetKey(Key.W) || input.GetKey(Key.UpArrow) ? 1f : 0f) - (input.GetKey(Key.S) || input.GetKey(Key.DownArrow) ? 1f : 0f));

@@ -227,10 +227,10 @@ public sealed class CanvasUiManager : Behaviour
         }
     }
 
-    // Onboarding step 2 ends with the first press anywhere: the player has found out how to move.
+    // Onboarding step 2 ends with the first press anywhere or steering key: the player has found out how to move.
     private void DragToMoveCheck()
     {
-        if (Onboarding.Step(World.Prefs) != OnboardingStep.DragToMove || !PointerHeld())
+        if (Onboarding.Step(World.Prefs) != OnboardingStep.DragToMove || !MoveAsked())
         {
             return;
         }
@@ -243,12 +243,13 @@ public sealed class CanvasUiManager : Behaviour
     }
 
     // A finger lifting this frame is no longer held: the release of the click that closed the
-    // character choice must not count as the first drag.
-    private bool PointerHeld()
+    // character choice must not count as the first drag. At a keyboard a steering key is the first move.
+    private bool MoveAsked()
     {
         IInput input = World.Input;
         return input.GetMouseButton(0)
-            || (input.TouchCount > 0 && input.GetTouch(0).Phase is not (TouchPhase.Ended or TouchPhase.Canceled));
+            || (input.TouchCount > 0 && input.GetTouch(0).Phase is not (TouchPhase.Ended or TouchPhase.Canceled))
+            || Control.Joystick.KeyDirection(input) != Vector2.Zero;
     }
 
     // ---- Top bar ----

@@ -1,6 +1,7 @@
 using System.Globalization;
 using PizzaShop.Game.Core;
 using PizzaShop.Game.Screens;
+using PizzaShop.Platform.Scene;
 
 namespace PizzaShop.Game.Tests.Screens;
 
@@ -71,6 +72,32 @@ public class HubLayoutTests
         Assert.Equal(("20", "20", "/35"), (hub.StarText.Value, hub.CurrentLevelText.Value, hub.MaxLevelText.Value));
         Assert.Equal(15, hub.lastmax);
         Assert.Equal(0.25f, hub.progressSlider!.FillAmount, 3);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheFirstMoveEndsTheDragHintWhetherByPointerOrByKey(bool byKey)
+    {
+        var scene = new HubScene(0);
+        Onboarding.Write(scene.Prefs, OnboardingStep.DragToMove);
+        GameObject hint = scene.Hub.dragToMoveWindow!;
+        hint.SetActive(true);
+        scene.Host.RunFrames(2);
+        Assert.True(hint.IsAlive());
+
+        if (byKey)
+        {
+            scene.Input.HoldKey(Platform.Services.Key.W);
+        }
+        else
+        {
+            scene.Input.PressPointer(new System.Numerics.Vector2(640f, 300f));
+        }
+        scene.Host.RunFrames(2);
+
+        Assert.Equal(OnboardingStep.FirstUnlock, Onboarding.Step(scene.Prefs));
+        Assert.False(hint.IsAlive());
     }
 
     [Theory]
