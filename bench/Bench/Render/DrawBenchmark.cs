@@ -12,7 +12,7 @@ namespace PizzaShop.Bench.Render;
 
 /// <summary>
 /// Frame rate of whole frames in a real window (run it under a display, e.g. xvfb-run -s "-screen 0
-/// 1920x1080x24"). The shop played by the bot is drawn as the game draws it, in turns with raylib's own
+/// 1920x1080x24"). The first shop and the whole shop (every buy point unlocked) played by the bot are drawn as the game draws it, in turns with raylib's own
 /// batched drawing of the same instances (each a coloured cube at the instance's place and size, no
 /// interface), at 1280 × 720 and 1920 × 1080; the ratio game / raylib is taken turn by turn and its
 /// median printed. The world stands still while frames are timed, so every turn draws the same frame. Then the test scene's crowd scaling at 10, 100 and 300 people, and the time from the
@@ -42,7 +42,10 @@ public static class DrawBenchmark
             using var painter = new ScreenPainter(new ModelLibrary(), message => Console.WriteLine(message), message => Console.WriteLine(message));
             Console.WriteLine($"first frame of an empty window {firstFrame:F0} ms after the process started");
             Console.WriteLine($"whole frames, {seconds:F1} s per turn, {turns} turns, medians");
-            Shop(painter, seconds, turns);
+            Console.WriteLine("shop                                        frames per second       cpu ms per frame");
+            Console.WriteLine("shop       size  instances  draws  vertices      game  raylib  ratio      game  raylib  ratio");
+            Shop(painter, "first", unlock: null, seconds, turns);
+            Shop(painter, "whole", unlock: int.MaxValue, seconds, turns);
             Crowd(painter, seconds, turns);
         }
         finally
@@ -69,9 +72,9 @@ public static class DrawBenchmark
         return (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
     }
 
-    private static void Shop(ScreenPainter painter, double seconds, int turns)
+    private static void Shop(ScreenPainter painter, string name, int? unlock, double seconds, int turns)
     {
-        var session = GameSession.Start(new GameSessionOptions { Seed = 1, StartStep = 10, Audio = new SilentAudioService() });
+        var session = GameSession.Start(new GameSessionOptions { Seed = 1, StartStep = 10, Unlock = unlock, Audio = new SilentAudioService() });
         session.StartAutoplay();
         // Let the bot open the shop and the customers come in before anything is timed.
         for (int i = 0; i < 3600; i++)
@@ -79,13 +82,11 @@ public static class DrawBenchmark
             session.Loop.Frame(Step);
         }
 
-        Console.WriteLine("shop                                        frames per second       cpu ms per frame");
-        Console.WriteLine("shop       size  instances  draws  vertices      game  raylib  ratio      game  raylib  ratio");
         foreach ((int width, int height) in (ReadOnlySpan<(int, int)>)[(1280, 720), (1920, 1080)])
         {
             if (!Resize(width, height))
             {
-                Console.WriteLine($"     {width}x{height}  the window could not be made this size (is the screen large enough?)");
+                Console.WriteLine($"{name}  {width}x{height}  the window could not be made this size (is the screen large enough?)");
                 continue;
             }
 
@@ -107,7 +108,7 @@ public static class DrawBenchmark
             double fpsRatio = Median(game.Zip(raylib, (g, r) => g.Fps / r.Fps));
             double cpuRatio = Median(game.Zip(raylib, (g, r) => r.CpuMs / g.CpuMs));
             Console.WriteLine(
-                $"     {width,4}x{height,-4}  {stats.Instances,9}  {stats.DrawCalls,5}  {stats.Vertices,8}  {Median(game.Select(g => g.Fps)),8:F0}  {Median(raylib.Select(r => r.Fps)),6:F0}  {fpsRatio,5:F2}"
+                $"{name}  {width,4}x{height,-4}  {stats.Instances,9}  {stats.DrawCalls,5}  {stats.Vertices,8}  {Median(game.Select(g => g.Fps)),8:F0}  {Median(raylib.Select(r => r.Fps)),6:F0}  {fpsRatio,5:F2}"
                 + $"  {Median(game.Select(g => g.CpuMs)),8:F2}  {Median(raylib.Select(r => r.CpuMs)),6:F2}  {cpuRatio,5:F2}");
         }
 

@@ -17,6 +17,12 @@ public sealed class InstanceBatch
 
     public void Clear() => Count = 0;
 
+    /// <summary>
+    /// Orders the instances by height, highest first: ground pieces lie on each other (floor on grass), and
+    /// seen from above the higher one drawn first hides the lower one from the depth test before it is shaded.
+    /// </summary>
+    public void SortHighestFirst() => Array.Sort(_matrices, 0, Count, HighestFirst.Instance);
+
     /// <summary>Adds an instance; <paramref name="raylibWorld"/> is row-vector convention in raylib space.</summary>
     public void Add(in Matrix4x4 raylibWorld, Rgba color)
     {
@@ -34,4 +40,12 @@ public sealed class InstanceBatch
         m.M12, m.M22, m.M32, m.M42,
         m.M13, m.M23, m.M33, m.M43,
         color.R, color.G, color.B, color.A);
+
+    private sealed class HighestFirst : IComparer<Matrix4x4>
+    {
+        public static readonly HighestFirst Instance = new();
+
+        // The packed translation's height is the second row's fourth field.
+        public int Compare(Matrix4x4 x, Matrix4x4 y) => y.M24.CompareTo(x.M24);
+    }
 }

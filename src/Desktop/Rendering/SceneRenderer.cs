@@ -81,12 +81,27 @@ public sealed unsafe class SceneRenderer : IDisposable
         int vertices = 0;
         foreach (DrawPass pass in Passes)
         {
+            // Opaque pixels replace what lies behind them: blending them would only cost a read of the colour buffer each.
+            if (pass == DrawPass.Translucent)
+            {
+                Rlgl.EnableColorBlend();
+            }
+            else
+            {
+                Rlgl.DisableColorBlend();
+            }
+
             for (int i = 0; i < Kinds.Length; i++)
             {
                 InstanceBatch batch = List.Batch(Kinds[i], pass);
                 if (batch.Count == 0)
                 {
                     continue;
+                }
+
+                if (pass == DrawPass.Ground)
+                {
+                    batch.SortHighestFirst();
                 }
 
                 Raylib.DrawMeshInstanced(_meshes[i], _litMaterial, batch.Matrices, batch.Count);
@@ -96,6 +111,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
+        Rlgl.EnableColorBlend();
         InstanceBatch shadows = List.Shadows;
         if (shadows.Count > 0)
         {

@@ -105,7 +105,11 @@ public sealed class TextRenderer : IDisposable
         Raylib.SetShaderValue(_shader, _outlineColorLocation, new Vector4(style.Outline.R, style.Outline.G, style.Outline.B, outline > 0f ? style.Outline.A : 0f), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(_shader, _outlineReachLocation, outline, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _boldReachLocation, bold, ShaderUniformDataType.Float);
-        Raylib.DrawTextEx(Font, text, topLeft, size, Spacing(size), SceneRenderer.ToColor(color));
+        // Each glyph's quad reaches only as far into its padding as the rim needs (and a little for smoothing):
+        // every pixel of padding is a pixel the software rasteriser shades for nothing.
+        Font font = Font;
+        font.GlyphPadding = Math.Min(FontAtlas.Reach, (int)MathF.Ceiling(bold + outline) + 2);
+        Raylib.DrawTextEx(font, text, topLeft, size, Spacing(size), SceneRenderer.ToColor(color));
         Raylib.EndShaderMode();
     }
 

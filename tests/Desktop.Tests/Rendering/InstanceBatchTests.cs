@@ -36,4 +36,18 @@ public class InstanceBatchTests
         Assert.Same(array, batch.Matrices);
         Assert.Equal(1, batch.Count);
     }
+
+    [Fact]
+    public void GroundIsOrderedHighestFirstAndEachColourStaysWithItsPiece()
+    {
+        var batch = new InstanceBatch();
+        batch.Add(Matrix4x4.CreateTranslation(0, -0.06f, 0), Rgba.Hex("#00FF00"));
+        batch.Add(Matrix4x4.CreateTranslation(0, -0.02f, 0), Rgba.Hex("#FFFFFF"));
+        batch.Add(Matrix4x4.CreateTranslation(0, -0.025f, 0), Rgba.Hex("#808080"));
+
+        batch.SortHighestFirst();
+
+        Assert.Equal([-0.02f, -0.025f, -0.06f], batch.Matrices.Take(3).Select(m => m.M24));
+        Assert.Equal([1f, 128 / 255f, 0f], batch.Matrices.Take(3).Select(m => m.M41));
+    }
 }
