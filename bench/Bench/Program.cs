@@ -17,6 +17,7 @@ var benchmarks = new Dictionary<string, Action<string[]>>(StringComparer.Ordinal
     ["render"] = PizzaShop.Bench.Render.RenderBenchmark.Run,
     ["draw"] = PizzaShop.Bench.Render.DrawBenchmark.Run,
     ["progress"] = PizzaShop.Bench.Progress.ProgressBenchmark.Run,
+    ["drive"] = PizzaShop.Bench.DriveThru.DriveThruBenchmark.Run,
     ["window"] = _ => PizzaShop.Bench.Render.DrawBenchmark.EmptyWindow(),
 };
 

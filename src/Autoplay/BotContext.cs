@@ -70,6 +70,12 @@ internal sealed class BotContext(World world, ShopSurvey survey, BotNavigator na
         return null;
     }
 
+    /// <summary>The till the bot last went to stand at, so two busy tills can take turns.</summary>
+    public CounterSpot? LastTill { get; set; }
+
+    /// <summary>The drive-thru's round comes next: the bot has not stood at its till since it last stood at another.</summary>
+    public bool CarsTurn => LastTill is null || LastTill != DriveThru;
+
     public int MatchingCarried(string foodName)
     {
         int count = 0;

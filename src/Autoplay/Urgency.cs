@@ -16,7 +16,7 @@ internal static class Urgency
 
     public const int Shelve = 900;
 
-    /// <summary>Food in hand goes to the drive-thru's window first while its shelf runs low.</summary>
+    /// <summary>Food in hand goes to the drive-thru's window first while its shelf runs low and its round is next.</summary>
     public const int ShelveForCars = 910;
 
     /// <summary>Garbage on the seats holds up the queue (or no seat is free): clearing it comes first.</summary>
@@ -25,11 +25,17 @@ internal static class Urgency
     /// <summary>Food in hand keeps them from taking garbage the queue waits on (or food has nowhere to go).</summary>
     public const int EmptyHands = 800;
 
-    /// <summary>A car waits at the drive-thru and its shelf has food: the line of cars never thins, so it goes first.</summary>
+    /// <summary>A car waits at the drive-thru, its shelf has food, and the walk-in till had the bot's last visit.</summary>
     public const int ServeCars = 720;
 
     /// <summary>A customer waits at the till and the shelf has food.</summary>
     public const int Serve = 700;
+
+    /// <summary>
+    /// A car waits at the drive-thru but the bot served there last: the line of cars never thins, so the
+    /// two tills take turns rather than the cars keeping the bot for good.
+    /// </summary>
+    public const int ServeCarsAgain = 680;
 
     /// <summary>A pile of notes at the counter big enough, or close enough, to be worth the walk.</summary>
     public const int NotesWorthATrip = 600;
@@ -40,10 +46,13 @@ internal static class Urgency
     /// <summary>Between rounds, with free hands: pay into the open buy point when a good part of it is affordable.</summary>
     public const int Buy = 550;
 
-    /// <summary>The drive-thru's shelf runs low: its own station's food tops it up before the next round.</summary>
+    /// <summary>The drive-thru's shelf runs low and its round is next: its own station's food tops it up first.</summary>
     public const int FetchForCars = 520;
 
     public const int Fetch = 500;
+
+    /// <summary>The drive-thru's shelf runs low but its round was the last one: the walk-in shelf comes first.</summary>
+    public const int FetchForCarsAgain = 480;
 
     public const int Garbage = 400;
 

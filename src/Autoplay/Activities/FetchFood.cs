@@ -29,7 +29,11 @@ internal sealed class FetchFood(BotContext bot, CounterRole role = CounterRole.W
             return Urgency.None;
         }
         _station = station;
-        return role == CounterRole.WalkIn ? Urgency.Fetch : Urgency.FetchForCars;
+        if (role == CounterRole.WalkIn)
+        {
+            return Urgency.Fetch;
+        }
+        return Bot.CarsTurn ? Urgency.FetchForCars : Urgency.FetchForCarsAgain;
     }
 
     public override void Start()

@@ -2,10 +2,10 @@ using PizzaShop.Game.Floor;
 
 namespace PizzaShop.Autoplay.Activities;
 
-/// <summary>Stands at the drive-thru's till while a car waits and its shelf has food.</summary>
+/// <summary>Stands at the drive-thru's till while a car waits and its shelf has food, taking turns with the walk-in till.</summary>
 internal sealed class ServeCars(BotContext bot) : TillActivity(bot)
 {
-    protected override int ServeUrgency => Urgency.ServeCars;
+    protected override int ServeUrgency => Bot.CarsTurn ? Urgency.ServeCars : Urgency.ServeCarsAgain;
 
     protected override int IdleUrgency => Urgency.None;
 

@@ -5,7 +5,7 @@ namespace PizzaShop.Autoplay.Activities;
 
 /// <summary>
 /// Puts carried food on the main counter's shelf, standing in the zone behind it; for the drive-thru, on
-/// its window's shelf while that runs low.
+/// its window's shelf while that runs low and the drive-thru's round is next.
 /// </summary>
 internal sealed class ShelveFood(BotContext bot, CounterRole role = CounterRole.WalkIn) : FloorActivity(bot)
 {
@@ -20,7 +20,7 @@ internal sealed class ShelveFood(BotContext bot, CounterRole role = CounterRole.
         _counter = null;
         if (Bot.HoldsGarbage || Bot.CounterFor(role) is not { } counter
             || counter.Shelf.collectedFoods.Count >= counter.Shelf.collectFoodCapacity
-            || (role == CounterRole.DriveThru && !BotContext.RunsLow(counter))
+            || (role == CounterRole.DriveThru && (!BotContext.RunsLow(counter) || !Bot.CarsTurn))
             || Bot.MatchingCarried(counter.Shelf.shelfFoodName) == 0)
         {
             return Urgency.None;

@@ -50,6 +50,7 @@ internal abstract class TillActivity(BotContext bot) : FloorActivity(bot)
             preferred = marker.Transform.Position;
         }
         _idleSince = double.NaN;
+        Bot.LastTill = counter;
         Begin(zone, Bot.Navigator.StandPointInside(box, preferred, 0.15f), null, 30f);
     }
 

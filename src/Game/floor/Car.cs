@@ -100,7 +100,13 @@ public sealed class Car : Behaviour
     /// <summary>Reads the scene's game manager itself: the profit upgrade may call this before the car's first frame.</summary>
     public void SetFoodPrice() => foodPrice = GameManager.instance.foodPrice;
 
-    public void Goto(Vector3 targetPos) => agent?.SetDestination(targetPos);
+    public void Goto(Vector3 targetPos)
+    {
+        if (agent.IsAlive())
+        {
+            agent!.SetDestination(targetPos);
+        }
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -109,9 +115,20 @@ public sealed class Car : Behaviour
             SoundManager.instance.Play_Clip(SoundManager.instance.Horn);
             isHorn = true;
         }
-        if (other.CompareTag(Tags.Exit))
+        // Only a car on its way out is taken by an exit zone: a queued car swallowed by another door's zone
+        // would stay in the line as a ghost that nobody can serve, and the line behind it would never move.
+        if (other.CompareTag(Tags.Exit) && !billingDesk.carsForBilling.Contains(this))
         {
             Destroy(GameObject);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        // However a car goes, it leaves the line, so the cars behind it move up.
+        if (billingDesk.IsAlive() && billingDesk.carsForBilling.Remove(this))
+        {
+            billingDesk.ArrangeCarsInQue();
         }
     }
 

@@ -70,8 +70,8 @@ public static class ShopSequence
                 Queue = QueueLine.Cars,
                 QueuePlaces = 6,
             },
-            // Cars come along the road from the right, out of view, and swing off toward the street's far side.
-            new CarLanePlan(At(38f, -26.7f), At(4f, -38f)),
+            // Cars come along the road from the right, out of view, and swing off across it, away from the doors.
+            new CarLanePlan(At(38f, -26.7f), At(9.5f, -40f)),
         ])),
         new(28, 450, DriveThru, At(4.3f, -19.2f), new StationPlan(At(2.5f, -21.5f))),
         new(9, 600, Hall, At(-11.5f, -15.5f), new StaffSpotPlan(At(-13.5f, -15.5f), StaffSpot.Helpers)),

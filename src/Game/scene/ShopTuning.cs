@@ -53,14 +53,15 @@ public static class ShopTuning
     /// <summary>Cars roll up the drive-thru line at a walking pace and a half; the line moves up one car length in under a second.</summary>
     public const float CarSpeed = 5f;
 
-    public const float CarAcceleration = 10f;
+    /// <summary>Gentle enough that a car moving up stays clear of the one turning away ahead of it.</summary>
+    public const float CarAcceleration = 6f;
 
     public const float CarTurnSpeed = 360f;
 
     /// <summary>A served car pulls away briskly and swings off the road within its first couple of metres.</summary>
     public const float CarExitSpeed = 6f;
 
-    public const float CarExitTurn = 4f;
+    public const float CarExitTurn = 10f;
 
     /// <summary>Camera catch-up rates at rest and at full run (per second; the follow camera's own defaults).</summary>
     public const float CameraBaseSmooth = 5f;

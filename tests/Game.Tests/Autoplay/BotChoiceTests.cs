@@ -28,6 +28,9 @@ public class BotChoiceTests
         ANoteAtTheCounterShelfFull,
         ANoteOnATableShelfFull,
         NothingToDo,
+        ACarAtTheStockedDriveThru,
+        ACarAtTheDriveThruItsShelfLow,
+        CarryingPizzasTheDriveThruLow,
     }
 
     [Theory]
@@ -43,9 +46,14 @@ public class BotChoiceTests
     [InlineData(Situation.ANoteAtTheCounterShelfFull, nameof(CollectNotes))]
     [InlineData(Situation.ANoteOnATableShelfFull, nameof(CollectNotes))]
     [InlineData(Situation.NothingToDo, nameof(ServeQueue))]
+    // The line of cars never thins: a waiting car calls the bot to the window, ahead of the walk-in till.
+    [InlineData(Situation.ACarAtTheStockedDriveThru, nameof(ServeCars))]
+    [InlineData(Situation.ACarAtTheDriveThruItsShelfLow, "FetchFood for the drive-thru")]
+    [InlineData(Situation.CarryingPizzasTheDriveThruLow, "ShelveFood for the drive-thru")]
     public void TheBotTurnsToWhatTheShopNeedsMost(Situation situation, string expected)
     {
-        var shop = new ChoiceShop();
+        bool driveThru = situation >= Situation.ACarAtTheStockedDriveThru;
+        var shop = new ChoiceShop(driveThru);
         switch (situation)
         {
             case Situation.CarryingPizzas:
@@ -86,6 +94,18 @@ public class BotChoiceTests
             case Situation.NothingToDo:
                 shop.FillShelf();
                 break;
+            case Situation.ACarAtTheStockedDriveThru:
+                shop.FillShelf();
+                shop.FillShelf(shop.DriveThruShelf);
+                shop.SendCar();
+                break;
+            case Situation.ACarAtTheDriveThruItsShelfLow:
+                shop.SendCar();
+                break;
+            case Situation.CarryingPizzasTheDriveThruLow:
+                shop.SendCar();
+                shop.Carry(shop.Templates.Pizza, 3);
+                break;
         }
 
         Assert.Equal(expected, shop.Bot.Preferred()?.Name);
@@ -94,16 +114,21 @@ public class BotChoiceTests
     /// <summary>The shipped shop for a returning player, past its loading screen, with a bot that has not acted yet.</summary>
     private sealed class ChoiceShop
     {
-        public ChoiceShop()
+        /// <param name="driveThru">Bought up to the drive-thru's own oven, its window open and its cars on the way.</param>
+        public ChoiceShop(bool driveThru = false)
         {
-            var session = GameSession.Start(new GameSessionOptions { StartStep = 10 });
+            int? bought = driveThru ? ShopSequence.SerialNumbers.ToList().IndexOf(28) + 1 : null;
+            var session = GameSession.Start(new GameSessionOptions { StartStep = 10, Unlock = bought });
             // A loading screen that is over at once hands the joystick over without letting the shop move on.
             session.World.FindObjectOfType<LoadingManager>()!.fillDuration = 0.01f;
-            session.Headless(60).RunFrames(3);
+            _host = session.Headless(60);
+            _host.RunFrames(3);
             World = session.World;
             Bot = new AutoplayBot(World, session.Input, session.Seed);
             Chairs = [.. World.FindObjectsOfType<Chair>()];
         }
+
+        private readonly Platform.Hosting.HeadlessHost _host;
 
         public World World { get; }
 
@@ -125,9 +150,18 @@ public class BotChoiceTests
             }
         }
 
-        public void FillShelf()
+        public FoodPlaceManager DriveThruShelf => Array.Find(World.FindObjectsOfType<BillingDesk>(), d => d.isCarBillingDesk)!.GetComponentInParent<FoodPlaceManager>()!;
+
+        /// <summary>A car joins the drive-thru's line at once, without waiting for the lane's first.</summary>
+        public void SendCar()
         {
-            FoodPlaceManager shelf = World.FindObjectOfType<FoodPlaceManager>()!;
+            World.FindObjectOfType<CarSpawner>()!.SpawnCar();
+            _host.RunFrames(2);
+        }
+
+        public void FillShelf(FoodPlaceManager? counter = null)
+        {
+            FoodPlaceManager shelf = counter ?? World.FindObjectOfType<FoodPlaceManager>()!;
             while (shelf.collectedFoods.Count < shelf.collectFoodCapacity)
             {
                 shelf.collectedFoods.Add(Make(Templates.Pizza, shelf.Transform));

@@ -319,4 +319,45 @@ public class CarTests
         scene.Run(1f);
         Assert.Equal(parked, wheels.wheels[0].LocalRotation);
     }
+
+    // A queued car swallowed by another door's exit zone stayed in the line as a ghost nobody could serve,
+    // and the whole line behind it stood still for good.
+    [Fact]
+    public void AnExitZoneTakesOnlyALeavingCarAndACarThatGoesLeavesTheLine()
+    {
+        using var scene = new FloorScene();
+        Counter window = scene.AddDriveThru(WindowAt);
+        CarSpawner lane = scene.AddCarLane(LaneStart, ExitAt);
+        Car first = Queued(scene, lane, 2);
+        Car second = Queued(scene, lane, 2);
+
+        // Another door's exit zone appears right over the car at the window.
+        scene.Zone("OtherDoorExit", "Exit", null, first.Transform.Position, 2f);
+        scene.Frames(3);
+        Assert.False(first.GameObject.IsDestroyed);
+        Assert.Equal([first, second], window.Desk.carsForBilling);
+
+        // However a car goes, the one behind it moves up.
+        scene.World.Destroy(first.GameObject);
+        scene.Frames(1);
+        Assert.Equal([second], window.Desk.carsForBilling);
+        Assert.Same(window.Desk.billingQue[0], second.target);
+    }
+
+    [Fact]
+    public void CarsSentAtOnceStartOneBehindTheOtherAndAllReachTheirPlaces()
+    {
+        using var scene = new FloorScene();
+        Counter window = scene.AddDriveThru(WindowAt);
+        CarSpawner lane = scene.AddCarLane(LaneStart, ExitAt);
+        scene.Begin();
+        Car[] cars = [scene.SpawnCar(lane), scene.SpawnCar(lane), scene.SpawnCar(lane)];
+        Vector3 back = -lane.Transform.Forward;
+        for (int i = 0; i < cars.Length; i++)
+        {
+            AssertNear(LaneStart + back * (lane.carLength * i), cars[i].Transform.Position);
+        }
+        scene.RunUntil(() => cars.All(c => c.target is not null && Vector3.Distance(c.Transform.Position.Flat(), c.target.Position.Flat()) < 0.1f), 20f);
+        Assert.Equal(cars, window.Desk.carsForBilling);
+    }
 }
