@@ -21,7 +21,8 @@ public sealed class PlayerController : Behaviour
     /// <summary>Speed upgrades from which the empty-handed run becomes "FastRun".</summary>
     private const int FastRunUpgrades = 6;
 
-    private static readonly Vector3 DancePosition = new(-5.196721f, -1.728001f, -13.62664f);
+    /// <summary>Where the character dances after the onboarding's first unlock; the celebration's camera frames it.</summary>
+    public static readonly Vector3 DancePosition = new(-5.196721f, -1.728001f, -13.62664f);
 
     public static PlayerController instance { get; private set; } = null!;
 

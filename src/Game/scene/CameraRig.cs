@@ -35,16 +35,24 @@ internal static class CameraRig
     }
 
     /// <summary>
-    /// Where the celebration's zoom camera hangs: its close-up (a fixed local pose) then looks straight at
-    /// the spot where the character dances.
+    /// Where the celebration's zoom camera hangs (at height 0): its close-up, a fixed local pose, then looks
+    /// straight at the spot where the character dances.
     /// </summary>
-    private static readonly Vector3 ZoomRigPosition = new(-4.58f, 0f, -4.68f);
+    public static Vector3 ZoomRigPosition()
+    {
+        Quaternion look = QuaternionMath.Euler(CelebrationMove.CloseUpAngles.X, CelebrationMove.CloseUpAngles.Y, 0f);
+        var forward = Vector3.Transform(VectorMath.Forward, look);
+        Vector3 dance = PlayerController.DancePosition;
+        float along = (dance.Y - CelebrationMove.CloseUpPosition.Y) / forward.Y;
+        Vector3 seen = CelebrationMove.CloseUpPosition + (forward * along);
+        return new Vector3(dance.X - seen.X, 0f, dance.Z - seen.Z);
+    }
 
     /// <summary>The celebration's orthographic camera, hidden until the onboarding's first unlock.</summary>
     public static Camera BuildZoom(World world)
     {
         var rig = new GameObject(world, "ZoomRig");
-        rig.Transform.Position = ZoomRigPosition;
+        rig.Transform.Position = ZoomRigPosition();
         var zoom = new GameObject(world, "Zoom Camera", rig.Transform);
         Camera camera = zoom.AddComponent<Camera>();
         camera.Orthographic = true;

@@ -133,4 +133,21 @@ public class UnlockRevealTests
         Assert.True(scene.Floor.Arrow.arrow.GameObject.ActiveSelf);
         Assert.Same(scene.Hub.MainCamera, Camera.GetMain(scene.World));
     }
+
+    [Fact]
+    public void TheShopsZoomCameraFramesTheDancingCharacterInItsCloseUp()
+    {
+        var world = new PizzaShop.Platform.Scene.World();
+        Camera zoom = world.Build(() => PizzaShop.Game.Scene.CameraRig.BuildZoom(world));
+        zoom.Transform.LocalPosition = CelebrationMove.CloseUpPosition;
+        zoom.Transform.LocalRotation = PizzaShop.Platform.Math.QuaternionMath.Euler(CelebrationMove.CloseUpAngles.X, CelebrationMove.CloseUpAngles.Y, 0f);
+        zoom.OrthographicSize = 5f;
+
+        System.Numerics.Vector3 feet = zoom.WorldToScreenPoint(PizzaShop.Game.Control.PlayerController.DancePosition);
+        System.Numerics.Vector3 head = zoom.WorldToScreenPoint(PizzaShop.Game.Control.PlayerController.DancePosition + new System.Numerics.Vector3(0f, 1.8f, 0f));
+        Assert.Equal(zoom.PixelWidth / 2f, feet.X, 1);
+        Assert.Equal(zoom.PixelHeight / 2f, feet.Y, 1);
+        Assert.InRange(head.Y, 0f, zoom.PixelHeight);
+    }
 }
+
