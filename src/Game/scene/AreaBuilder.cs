@@ -105,7 +105,7 @@ internal sealed class AreaBuilder(World world, ShopTemplates templates, ShopMana
         CustomerSpawner spawner = new GameObject(world, "CustomerSpawner", parent).AddComponent<CustomerSpawner>();
         spawner.Transform.Position = plan.Position;
         spawner.Transform.Rotation = QuaternionMath.Euler(0f, plan.Yaw, 0f);
-        spawner.customerTemplate = templates.Customer;
+        spawner.customerTemplate = plan.Orders == FoodNames.Coffee ? templates.CoffeeCustomer : templates.Customer;
         spawner.area = area;
         spawner.exitTransform = Props.Empty(world, "ExitPoint", spawner.Transform, Vector3.Zero).Transform;
         spawner.exitTransform.Position = plan.Exit;

@@ -7,4 +7,7 @@ public sealed record CustomerDoorPlan(Vector3 Position, Vector3 Exit) : AreaPiec
 {
     /// <summary>The way new customers face when they appear.</summary>
     public float Yaw { get; init; } = 90f;
+
+    /// <summary>What the customers of this door order ("Pizza" or "Coffee"), shown beside their order count.</summary>
+    public string Orders { get; init; } = Content.FoodNames.Pizza;
 }

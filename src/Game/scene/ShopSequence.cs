@@ -88,7 +88,7 @@ public static class ShopSequence
         [
             new CounterPlan(At(-8f, 5f)) { Food = FoodNames.Coffee, ModelId = CoffeeCounterModel, Queue = QueueLine.Coffee, QueuePlaces = 9 },
             // Its customers leave to the left, well clear of the hall's exit: an exit zone replaces whoever enters it.
-            new CustomerDoorPlan(At(-17f, -27f), At(-19f, -29f)),
+            new CustomerDoorPlan(At(-17f, -27f), At(-19f, -29f)) { Orders = FoodNames.Coffee },
         ])),
         Table(13, 750, CoffeeRoom, -2f, 5f, 2, -2f, 7.3f),
         Table(14, 850, CoffeeRoom, -2f, 9.5f, 2, -4.6f, 7.6f, sofa: true),

@@ -23,7 +23,8 @@ public sealed class ShopTemplates
         Garbage = FoodTemplate(FoodNames.Garbage, Color.FromBytes(0x79, 0x55, 0x48), pickableAtOnce: true);
         Note = new Template(FoodNames.Note, w => NoteObject(w, FoodNames.Note));
         FlyingNote = new Template("FlyingMoney", w => NoteObject(w, "FlyingMoney"));
-        Customer = new Template("Customer", BuildCustomer);
+        Customer = new Template("Customer", w => BuildCustomer(w, FoodNames.Pizza));
+        CoffeeCustomer = new Template("CoffeeCustomer", w => BuildCustomer(w, FoodNames.Coffee));
         Car = new Template("Car", w => CarTemplate.Build(w, Note));
     }
 
@@ -40,6 +41,9 @@ public sealed class ShopTemplates
     public Template FlyingNote { get; }
 
     public Template Customer { get; }
+
+    /// <summary>A customer of the coffee room: the same person with a coffee beside the order count.</summary>
+    public Template CoffeeCustomer { get; }
 
     /// <summary>A drive-thru car, painted at random as it is copied.</summary>
     public Template Car { get; }
@@ -73,7 +77,7 @@ public sealed class ShopTemplates
         return note;
     }
 
-    private GameObject BuildCustomer(World world)
+    private GameObject BuildCustomer(World world, string orders)
     {
         var root = new GameObject(world, "Customer") { Tag = Tags.Customer };
         NavMeshAgent agent = root.AddComponent<NavMeshAgent>();
@@ -113,7 +117,9 @@ public sealed class ShopTemplates
         // The count is read from across the shop: large, dark, on a white plate.
         customer.PizzaCountText = Props.Label(world, "Count", sign, new Vector3(0.4f, 0.55f, 0f), "1", Ink, 0.7f);
         customer.PizzaCountText.Background = Color.White.WithAlpha(0.92f);
-        customer.Pizza_image = Props.Model(world, ModelNames.Pizza, sign, new Vector3(-0.4f, 0.45f, 0f), Color.FromBytes(0xF0, 0xB2, 0x5A), new Vector3(0.8f, 0.8f, 0.8f)).GameObject;
+        bool coffee = orders == FoodNames.Coffee;
+        customer.Pizza_image = Props.Model(world, coffee ? ModelNames.Coffee : ModelNames.Pizza, sign, new Vector3(-0.4f, 0.45f, 0f),
+            coffee ? Color.FromBytes(0x6D, 0x4C, 0x41) : Color.FromBytes(0xF0, 0xB2, 0x5A), new Vector3(0.8f, 0.8f, 0.8f)).GameObject;
         customer.NoSeatText = Props.Label(world, "NoSeat", sign, new Vector3(0f, 0.5f, 0f), "NO SEAT!", Color.FromBytes(0xE5, 0x39, 0x35), 0.4f).GameObject;
         customer.NoSeatText.SetActive(false);
         customer.Reaction = Props.Empty(world, "Reaction", sign, new Vector3(0f, 0.6f, 0f));

@@ -18,10 +18,10 @@ internal static class Stations
     public static readonly Vector3 PickUpSpot = new(1.4f, 0f, 0f);
 
     /// <summary>
-    /// Across the spot where a carrier touches the item on the tray: the item's half width (0.3) and a
+    /// Across the spot where a carrier touches the item on the tray: the item's half width (0.35) and a
     /// carrier's radius (0.35) either side of it.
     /// </summary>
-    private const float PickUpReach = 1.3f;
+    private const float PickUpReach = 1.4f;
 
     /// <summary>The item appears at the tray's end: a pizza slides there, a coffee stands there at once.</summary>
     private static readonly Vector3 CoffeeSpot = new(1.39f, TrayHeight, 0f);

@@ -93,4 +93,21 @@ public class ShopSceneTests
             }
         }
     }
+
+    [Fact]
+    public void EachRoomsCustomersShowWhatTheyOrderBesideTheirCount()
+    {
+        (World world, HeadlessHost host) = Start(10, ShopSequence.Purchases.Count);
+        host.RunSeconds(20);
+        Customer[] customers = world.FindObjectsOfType<Customer>();
+        Assert.Contains(customers, c => c.area.GameObject.Name == ShopSequence.CoffeeRoom);
+        Assert.Contains(customers, c => c.area.GameObject.Name == ShopSequence.Hall);
+        foreach (Customer customer in customers)
+        {
+            string expected = customer.area.GameObject.Name == ShopSequence.CoffeeRoom ? PizzaShop.Game.Content.ModelNames.Coffee : PizzaShop.Game.Content.ModelNames.Pizza;
+            Assert.Equal(expected, customer.Pizza_image.GetComponent<Platform.Rendering.MeshRenderer>()!.Model);
+            Assert.Equal(expected, customer.billingDesk.GetComponentInParent<FoodPlaceManager>()!.shelfFoodName);
+        }
+    }
 }
+
