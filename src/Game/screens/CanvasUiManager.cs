@@ -158,6 +158,8 @@ public sealed class CanvasUiManager : Behaviour
 
     private readonly List<EscapeStop> _escapeOrder = [];
 
+    private bool _joystickAfterExit;
+
     protected override void Awake()
     {
         instance = this;
@@ -393,13 +395,24 @@ public sealed class CanvasUiManager : Behaviour
         OnOffJoystick(true);
     }
 
+    /// <summary>
+    /// The quit question. It holds the joystick while it is up and gives it back as it found it; when it
+    /// replaces the settings window, as the settings window would have on closing. (Left to the settings
+    /// window, STAY used to leave the player without a joystick for good.)
+    /// </summary>
     public void OpenExitScreen()
     {
+        _joystickAfterExit = settingsPanel.ActiveSelf || (Joystick?.ActiveSelf ?? false);
         Opened(ExitScreen);
         PanelOff(settingsPanel);
+        OnOffJoystick(false);
     }
 
-    public void CloseExitScreen() => PanelOff(ExitScreen);
+    public void CloseExitScreen()
+    {
+        PanelOff(ExitScreen);
+        OnOffJoystick(_joystickAfterExit);
+    }
 
     /// <summary>Quits; the host saves on the way out.</summary>
     public void CloseGame() => World.Quit();

@@ -143,6 +143,52 @@ public class ScreenControlTests
         Assert.True(scene.World.QuitRequested);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void StayingGivesTheJoystickBackAsTheQuitQuestionFoundIt(bool fromSettings)
+    {
+        HubScene scene = Playing();
+        CanvasUiManager hub = scene.Hub;
+        if (fromSettings)
+        {
+            scene.Click(hub.SettingBtn);
+            scene.Settle();
+            scene.Click("ExitButton");
+        }
+        else
+        {
+            scene.Press(Key.Escape);
+        }
+        scene.Settle();
+        Assert.False(hub.Joystick!.ActiveSelf);
+
+        scene.Click("StayButton");
+        scene.Settle();
+
+        Assert.False(hub.ExitScreen.ActiveSelf);
+        Assert.True(hub.Joystick.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheUpgradeWindowPausesTheMusicAndItsFadeOutPlaysItAgain()
+    {
+        HubScene scene = Playing();
+        Platform.Audio.AudioSource music = SoundManager.instance.Music!;
+        Assert.True(music.IsPlaying);
+
+        scene.Click("PlayerUpgradeButton");
+        Assert.False(music.IsPlaying);
+        // The window takes presses once it has faded in.
+        scene.Settle();
+        scene.Click(scene.Hub.PlayerUpgradePanel.GetComponentsInChildren<Button>().First(b => b.GameObject.Name == "CloseButton").GameObject);
+        scene.Settle();
+
+        Assert.False(scene.Hub.PlayerUpgradePanel.ActiveSelf);
+        Assert.True(music.IsPlaying);
+        Assert.Contains("Popup", scene.Audio.OneShotNames());
+    }
+
     [Fact]
     public void EscLeavesAPopupThatWaitsForAChoice()
     {
