@@ -644,7 +644,7 @@ public sealed class CanvasUiManager : Behaviour
     }
 
     /// <summary>Puts a screen above the ones added so far for Esc; a null action leaves it to its own controls.</summary>
-    public void AddEscape(GameObject? screen, Action? close)
+    private void AddEscape(GameObject? screen, Action? close)
     {
         if (screen is not null)
         {
