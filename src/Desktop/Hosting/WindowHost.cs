@@ -40,6 +40,8 @@ public sealed class WindowHost
 
     public int Run()
     {
+        // The font's atlas is made on the processor while the display is checked and the window opens.
+        _font = FontAtlas.BuildAsync(TextRenderer.DefaultFontPath);
         string? problem = DisplayCheck.ForThisMachine().FindProblem();
         DisplayHold? hold = null;
         if (problem is null && OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display)
@@ -64,8 +66,6 @@ public sealed class WindowHost
             flags |= ConfigFlags.Msaa4xHint;
         }
 
-        // The font's atlas is made on the processor while the window opens.
-        _font = FontAtlas.BuildAsync(TextRenderer.DefaultFontPath);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         using (hold)

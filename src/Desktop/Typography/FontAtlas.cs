@@ -4,8 +4,8 @@ namespace PizzaShop.Desktop.Typography;
 
 /// <summary>
 /// The glyph atlas of the game's font, built on the processor and on any thread (no window needed), so
-/// it can be made while the window opens: red holds each glyph's coverage, green how far a pixel lies
-/// outside the glyph (so one draw can ring text with an outline of any width up to <see cref="Reach"/>),
+/// it can be made while the window opens: one channel holds each glyph's coverage, the other how far a
+/// pixel lies outside the glyph (so one draw can ring text with an outline of any width up to <see cref="Reach"/>),
 /// with every mipmap level made here instead of on the software GPU. <see cref="Upload"/> then turns it
 /// into a font on the window's thread.
 /// </summary>
@@ -70,7 +70,7 @@ public sealed unsafe class FontAtlas
             return null;
         }
 
-        Image atlas = WithMipmaps(Channels(coverage));
+        Image atlas = WithMipmaps(Channels(coverage, recs, codepoints.Length));
         Raylib.UnloadImage(coverage);
         return new FontAtlas(glyphs, recs, codepoints.Length, atlas);
     }
@@ -101,20 +101,22 @@ public sealed unsafe class FontAtlas
         return font;
     }
 
-    /// <summary>Coverage into red; the distance outside the glyph, in atlas pixels, into green (255 inside, 0 at <see cref="Reach"/>).</summary>
+    /// <summary>
+    /// The two channels of one block of the atlas, pixel by pixel: the coverage, then how far the pixel lies
+    /// outside the glyph (255 inside, falling to 0 at <see cref="Reach"/> atlas pixels).
+    /// </summary>
     public static byte[] Channels(ReadOnlySpan<byte> coverage, int width, int height)
     {
         float[] distance = ExteriorDistance(coverage, width, height);
-        byte[] rgba = new byte[width * height * 4];
+        byte[] pairs = new byte[width * height * 2];
         for (int i = 0; i < width * height; i++)
         {
             float outside = Math.Clamp(distance[i] - 0.5f, 0f, Reach);
-            rgba[(i * 4) + 0] = coverage[i];
-            rgba[(i * 4) + 1] = (byte)MathF.Round(255f * (1f - (outside / Reach)));
-            rgba[(i * 4) + 3] = 255;
+            pairs[i * 2] = coverage[i];
+            pairs[(i * 2) + 1] = (byte)MathF.Round(255f * (1f - (outside / Reach)));
         }
 
-        return rgba;
+        return pairs;
     }
 
     /// <summary>
@@ -130,144 +132,134 @@ public sealed unsafe class FontAtlas
             grid[i] = coverage[i] >= 128 ? 0f : far;
         }
 
-        int longest = Math.Max(width, height);
-        float[] line = new float[longest];
-        float[] result = new float[longest];
-        int[] hull = new int[longest];
-        float[] bounds = new float[longest + 1];
-        for (int x = 0; x < width; x++)
+        // Columns, then rows, each line on its own: spread over the processor's cores.
+        Parallel.For(0, width, () => new LineBuffers(height), (x, _, buffers) =>
         {
             for (int y = 0; y < height; y++)
             {
-                line[y] = grid[(y * width) + x];
+                buffers.Line[y] = grid[(y * width) + x];
             }
 
-            Transform1D(line, height, result, hull, bounds);
+            buffers.Transform(height);
             for (int y = 0; y < height; y++)
             {
-                grid[(y * width) + x] = result[y];
+                grid[(y * width) + x] = buffers.Result[y];
             }
-        }
 
-        for (int y = 0; y < height; y++)
+            return buffers;
+        }, static _ => { });
+        Parallel.For(0, height, () => new LineBuffers(width), (y, _, buffers) =>
         {
-            grid.AsSpan(y * width, width).CopyTo(line);
-            Transform1D(line, width, result, hull, bounds);
+            grid.AsSpan(y * width, width).CopyTo(buffers.Line);
+            buffers.Transform(width);
             for (int x = 0; x < width; x++)
             {
-                grid[(y * width) + x] = MathF.Sqrt(result[x]);
+                grid[(y * width) + x] = MathF.Sqrt(buffers.Result[x]);
             }
-        }
 
+            return buffers;
+        }, static _ => { });
         return grid;
     }
 
-    // Squared distance transform of one row: the lower envelope of the parabolas rooted at each sample.
-    private static void Transform1D(float[] f, int n, float[] d, int[] v, float[] z)
+    // Distances only matter within a glyph's padding, and the padding keeps glyphs apart: each glyph's
+    // block is measured on its own, side by side on the processor's cores. Gray carries the coverage,
+    // alpha the distance; the shader reads them as red and alpha.
+    private static Image Channels(Image coverage, Rectangle* recs, int count)
     {
-        int k = 0;
-        v[0] = 0;
-        z[0] = float.NegativeInfinity;
-        z[1] = float.PositiveInfinity;
-        for (int q = 1; q < n; q++)
-        {
-            float s = Intersection(f, q, v[k]);
-            while (s <= z[k])
-            {
-                k--;
-                s = Intersection(f, q, v[k]);
-            }
-
-            k++;
-            v[k] = q;
-            z[k] = s;
-            z[k + 1] = float.PositiveInfinity;
-        }
-
-        k = 0;
-        for (int q = 0; q < n; q++)
-        {
-            while (z[k + 1] < q)
-            {
-                k++;
-            }
-
-            d[q] = ((q - v[k]) * (q - v[k])) + f[v[k]];
-        }
-    }
-
-    private static float Intersection(float[] f, int q, int p) => ((f[q] + (q * q)) - (f[p] + (p * p))) / (2f * (q - p));
-
-    private static Image Channels(Image coverage)
-    {
-        int pixels = coverage.Width * coverage.Height;
-        byte[] alpha = new byte[pixels];
+        int width = coverage.Width;
+        int height = coverage.Height;
         byte* source = (byte*)coverage.Data;
-        for (int i = 0; i < pixels; i++)
+        byte* target = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
+        new Span<byte>(target, width * height * 2).Clear();
+        var blocks = new (int X, int Y, int W, int H)[count];
+        for (int i = 0; i < count; i++)
         {
-            alpha[i] = source[(i * 2) + 1];
+            int x0 = Math.Max(0, (int)recs[i].X - Reach);
+            int y0 = Math.Max(0, (int)recs[i].Y - Reach);
+            int x1 = Math.Min(width, (int)MathF.Ceiling(recs[i].X + recs[i].Width) + Reach);
+            int y1 = Math.Min(height, (int)MathF.Ceiling(recs[i].Y + recs[i].Height) + Reach);
+            blocks[i] = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         }
 
-        byte[] rgba = Channels(alpha, coverage.Width, coverage.Height);
-        return new Image { Width = coverage.Width, Height = coverage.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8, Data = Copy(rgba) };
+        nint from = (nint)source;
+        nint to = (nint)target;
+        Parallel.For(0, count, i =>
+        {
+            (int x, int y, int w, int h) = blocks[i];
+            byte[] block = new byte[w * h];
+            for (int row = 0; row < h; row++)
+            {
+                for (int column = 0; column < w; column++)
+                {
+                    block[(row * w) + column] = ((byte*)from)[((((y + row) * width) + x + column) * 2) + 1];
+                }
+            }
+
+            byte[] pairs = Channels(block, w, h);
+            for (int row = 0; row < h; row++)
+            {
+                pairs.AsSpan(row * w * 2, w * 2).CopyTo(new Span<byte>((byte*)to + ((((y + row) * width) + x) * 2), w * 2));
+            }
+        });
+        return new Image { Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha, Data = target };
     }
 
     // Every level down to 1 x 1, each the box average of the one above, laid out one after another as raylib uploads them.
     private static Image WithMipmaps(Image top)
     {
-        var levels = new List<byte[]> { new ReadOnlySpan<byte>(top.Data, top.Width * top.Height * 4).ToArray() };
+        const int channels = 2;
+        long total = 0;
+        int levels = 0;
+        for (int w = top.Width, h = top.Height; ; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        {
+            total += (long)w * h * channels;
+            levels++;
+            if (w == 1 && h == 1)
+            {
+                break;
+            }
+        }
+
+        byte* data = (byte*)Raylib.MemAlloc((uint)total);
+        Buffer.MemoryCopy(top.Data, data, total, (long)top.Width * top.Height * channels);
+        byte* above = data;
         int width = top.Width;
         int height = top.Height;
-        while (width > 1 || height > 1)
+        for (int level = 1; level < levels; level++)
         {
             int w = Math.Max(1, width / 2);
             int h = Math.Max(1, height / 2);
-            levels.Add(Halve(levels[^1], width, height, w, h));
+            byte* below = above + ((long)width * height * channels);
+            Halve(above, width, height, below, w, h, channels);
+            above = below;
             width = w;
             height = h;
         }
 
-        int total = levels.Sum(level => level.Length);
-        byte* data = (byte*)Raylib.MemAlloc((uint)total);
-        int offset = 0;
-        foreach (byte[] level in levels)
-        {
-            level.CopyTo(new Span<byte>(data + offset, level.Length));
-            offset += level.Length;
-        }
-
         Raylib.UnloadImage(top);
-        return new Image { Width = top.Width, Height = top.Height, Mipmaps = levels.Count, Format = PixelFormat.UncompressedR8G8B8A8, Data = data };
+        return new Image { Width = top.Width, Height = top.Height, Mipmaps = levels, Format = top.Format, Data = data };
     }
 
-    private static byte[] Halve(byte[] source, int width, int height, int w, int h)
+    private static void Halve(byte* source, int width, int height, byte* target, int w, int h, int channels)
     {
-        byte[] target = new byte[w * h * 4];
-        for (int y = 0; y < h; y++)
+        nint from = (nint)source;
+        nint to = (nint)target;
+        Parallel.For(0, h, y =>
         {
-            int y0 = Math.Min(y * 2, height - 1);
-            int y1 = Math.Min((y * 2) + 1, height - 1);
+            byte* row0 = (byte*)from + ((long)Math.Min(y * 2, height - 1) * width * channels);
+            byte* row1 = (byte*)from + ((long)Math.Min((y * 2) + 1, height - 1) * width * channels);
+            byte* output = (byte*)to + ((long)y * w * channels);
             for (int x = 0; x < w; x++)
             {
-                int x0 = Math.Min(x * 2, width - 1);
-                int x1 = Math.Min((x * 2) + 1, width - 1);
-                for (int c = 0; c < 4; c++)
+                int x0 = Math.Min(x * 2, width - 1) * channels;
+                int x1 = Math.Min((x * 2) + 1, width - 1) * channels;
+                for (int c = 0; c < channels; c++)
                 {
-                    int sum = source[(((y0 * width) + x0) * 4) + c] + source[(((y0 * width) + x1) * 4) + c]
-                              + source[(((y1 * width) + x0) * 4) + c] + source[(((y1 * width) + x1) * 4) + c];
-                    target[(((y * w) + x) * 4) + c] = (byte)((sum + 2) / 4);
+                    output[(x * channels) + c] = (byte)((row0[x0 + c] + row0[x1 + c] + row1[x0 + c] + row1[x1 + c] + 2) / 4);
                 }
             }
-        }
-
-        return target;
-    }
-
-    private static void* Copy(byte[] bytes)
-    {
-        byte* data = (byte*)Raylib.MemAlloc((uint)bytes.Length);
-        bytes.CopyTo(new Span<byte>(data, bytes.Length));
-        return data;
+        });
     }
 
     // Printable ASCII, Latin-1 and the few symbols the interface uses.
@@ -286,5 +278,52 @@ public sealed unsafe class FontAtlas
 
         list.AddRange([0x20AC, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026, 0x00D7]);
         return list.ToArray();
+    }
+
+    /// <summary>One line's squared distance transform: the lower envelope of the parabolas rooted at each sample.</summary>
+    private sealed class LineBuffers(int length)
+    {
+        private readonly int[] _hull = new int[length];
+        private readonly float[] _bounds = new float[length + 1];
+
+        public float[] Line { get; } = new float[length];
+
+        public float[] Result { get; } = new float[length];
+
+        public void Transform(int n)
+        {
+            float[] f = Line;
+            int k = 0;
+            _hull[0] = 0;
+            _bounds[0] = float.NegativeInfinity;
+            _bounds[1] = float.PositiveInfinity;
+            for (int q = 1; q < n; q++)
+            {
+                float s = Intersection(f, q, _hull[k]);
+                while (s <= _bounds[k])
+                {
+                    k--;
+                    s = Intersection(f, q, _hull[k]);
+                }
+
+                k++;
+                _hull[k] = q;
+                _bounds[k] = s;
+                _bounds[k + 1] = float.PositiveInfinity;
+            }
+
+            k = 0;
+            for (int q = 0; q < n; q++)
+            {
+                while (_bounds[k + 1] < q)
+                {
+                    k++;
+                }
+
+                Result[q] = ((q - _hull[k]) * (q - _hull[k])) + f[_hull[k]];
+            }
+        }
+
+        private static float Intersection(float[] f, int q, int p) => ((f[q] + (q * q)) - (f[p] + (p * p))) / (2f * (q - p));
     }
 }

@@ -31,7 +31,7 @@ public sealed class TextRenderer : IDisposable
         void main()
         {
             vec4 t = texture(texture0, fragTexCoord);
-            float outside = (1.0 - t.g) * REACH;
+            float outside = (1.0 - t.a) * REACH;
             // Edges grown out of the distance channel are smoothed over one screen pixel, whatever the scale.
             float pixel = max(fwidth(outside), 0.05);
             float fill = max(t.r, clamp((boldReach - outside) / pixel + 0.5, 0.0, 1.0) * step(0.001, boldReach)) * fragColor.a;

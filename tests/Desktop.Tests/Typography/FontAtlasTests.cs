@@ -23,17 +23,16 @@ public class FontAtlasTests
     }
 
     [Fact]
-    public void ChannelsKeepTheCoverageInRedAndFadeTheDistanceToNothingAtTheReach()
+    public void ChannelsKeepTheCoverageAndFadeTheDistanceToNothingAtTheReach()
     {
         int width = FontAtlas.Reach + 4;
         byte[] coverage = new byte[width];
         coverage[0] = 200;
 
-        byte[] rgba = FontAtlas.Channels(coverage, width, 1);
+        byte[] pairs = FontAtlas.Channels(coverage, width, 1);
 
-        Assert.Equal((200, 255, 255), (rgba[0], rgba[1], rgba[3]));
-        Assert.Equal(0, rgba[4 * (FontAtlas.Reach + 1)]);
-        Assert.Equal(0, rgba[(4 * (FontAtlas.Reach + 1)) + 1]);
-        Assert.True(rgba[(4 * 2) + 1] > rgba[(4 * 6) + 1] && rgba[(4 * 6) + 1] > 0, "the distance fades with every pixel");
+        Assert.Equal((200, 255), (pairs[0], pairs[1]));
+        Assert.Equal((0, 0), (pairs[2 * (FontAtlas.Reach + 1)], pairs[(2 * (FontAtlas.Reach + 1)) + 1]));
+        Assert.True(pairs[(2 * 2) + 1] > pairs[(2 * 6) + 1] && pairs[(2 * 6) + 1] > 0, "the distance fades with every pixel");
     }
 }
