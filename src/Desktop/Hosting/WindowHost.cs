@@ -68,29 +68,43 @@ public sealed class WindowHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
+        // The sounds are made and the scene is built on a worker while the window opens: neither touches
+        // the window or the GPU, and the first frame comes that much sooner. The loop takes the session over.
+        var audio = new RaylibAudio(HostLog.Info, HostLog.Error);
+        Task<(DesktopSession? Session, StartFailure? Failure)> starting = Task.Run(() =>
+        {
+            audio.Preload(SoundRecipes.Names);
+            var session = DesktopSession.Start(SceneChoice.For(_options), _options, audio, realClock: true, out StartFailure? failure);
+            return (session, failure);
+        });
         using (hold)
         {
             Raylib.InitWindow(_options.Width, _options.Height, "Pizza Shop");
         }
 
-        if (!Raylib.IsWindowReady())
-        {
-            HostLog.Error("Could not open the game window with an OpenGL 3.3 context. Check that the display is reachable "
-                          + "and that its driver offers OpenGL 3.3 (Mesa's software renderer does), or run with --headless.");
-            return ExitCodes.NoDisplay;
-        }
-
         try
         {
-            return RunWindow();
+            if (!Raylib.IsWindowReady())
+            {
+                starting.GetAwaiter().GetResult().Session?.Dispose();
+                HostLog.Error("Could not open the game window with an OpenGL 3.3 context. Check that the display is reachable "
+                              + "and that its driver offers OpenGL 3.3 (Mesa's software renderer does), or run with --headless.");
+                return ExitCodes.NoDisplay;
+            }
+
+            return RunWindow(audio, starting);
         }
         finally
         {
-            Raylib.CloseWindow();
+            audio.Dispose();
+            if (Raylib.IsWindowReady())
+            {
+                Raylib.CloseWindow();
+            }
         }
     }
 
-    private int RunWindow()
+    private int RunWindow(RaylibAudio audio, Task<(DesktopSession? Session, StartFailure? Failure)> starting)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 270);
@@ -101,11 +115,10 @@ public sealed class WindowHost
             Raylib.ToggleBorderlessWindowed();
         }
 
-        using var audio = new RaylibAudio(HostLog.Info, HostLog.Error);
-        audio.Preload(SoundRecipes.Names);
         using var painter = new ScreenPainter(new ModelLibrary(), HostLog.Warning, HostLog.Error, _font);
 
-        using var session = DesktopSession.Start(SceneChoice.For(_options), _options, audio, realClock: true, out StartFailure? failure);
+        (DesktopSession? started, StartFailure? failure) = starting.GetAwaiter().GetResult();
+        using DesktopSession? session = started;
         if (session is null)
         {
             HostLog.Error(failure!.Message);
