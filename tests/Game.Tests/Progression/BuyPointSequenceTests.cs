@@ -148,5 +148,27 @@ public class BuyPointSequenceTests
         Assert.True(points[PizzaShop.Game.Scene.ShopSequence.OnboardingPurchases].GameObject.ActiveSelf);
         Assert.Equal(0, session.World.ExceptionCount);
     }
+
+    [Fact]
+    public void TheShopsNextButtonShowsTheOpenBuyPoint()
+    {
+        var session = PizzaShop.Session.GameSession.Start(new PizzaShop.Session.GameSessionOptions { StartStep = 10 });
+        PizzaShop.Platform.Hosting.HeadlessHost host = session.Headless(60);
+        PizzaShop.Game.Screens.CanvasUiManager hub = PizzaShop.Game.Screens.CanvasUiManager.instance;
+        // Past the loading screen and the glide that ends it.
+        host.RunSeconds(8);
+        PizzaShop.Game.Control.CameraFollow follow = hub.MainCamera.GetComponent<PizzaShop.Game.Control.CameraFollow>()!;
+        Assert.True(follow.isFollowing);
+        BuyPoint open = BuyPointsManager.instance.buyPoints[PizzaShop.Game.Scene.ShopSequence.OnboardingPurchases];
+
+        hub.DestinationButton!.GetComponent<PizzaShop.Platform.UI.Button>()!.OnClick.Invoke();
+        Assert.False(follow.isFollowing);
+        Assert.False(hub.Joystick!.ActiveSelf);
+        host.RunSeconds(0.6);
+        Assert.True(Vector3.Distance(follow.FollowPosition(open.Transform.Position), follow.Transform.Position) < 0.05f);
+        host.RunSeconds(1);
+        Assert.True(follow.isFollowing);
+        Assert.True(hub.Joystick.ActiveSelf);
+    }
 }
 
