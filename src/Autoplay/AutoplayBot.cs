@@ -56,6 +56,7 @@ public sealed class AutoplayBot
             new FetchFood(_context, CounterRole.DriveThru),
             new FetchFood(_context),
             new VisitScreen(_context),
+            new ClaimRewards(_context),
         ]);
         _frameAction = OnFrame;
     }

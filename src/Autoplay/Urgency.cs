@@ -8,6 +8,9 @@ internal static class Urgency
 {
     public const int None = 0;
 
+    /// <summary>A reward on screen waits for its button (or the daily bonus's dot shows): nothing else can be pressed meanwhile.</summary>
+    public const int ClaimReward = 1100;
+
     /// <summary>Hands that hold garbage take more of it while there is room.</summary>
     public const int MoreGarbage = 1000;
 

@@ -54,6 +54,25 @@ public sealed record RunSummary
     /// <summary>Screens and popups opened from the interface's buttons during the run.</summary>
     public int ScreensOpened { get; init; }
 
+    /// <summary>Levels completed, as stored.</summary>
+    public int Level { get; init; }
+
+    /// <summary>Days of the daily bonus claimed during the run.</summary>
+    public int DailyBonusDays { get; init; }
+
+    /// <summary>Offline rewards claimed during the run, and the money they paid.</summary>
+    public int OfflineRewards { get; init; }
+
+    public int OfflineRewardMoney { get; init; }
+
+    /// <summary>Rewards of a stretch of play claimed during the run.</summary>
+    public int TimedRewards { get; init; }
+
+    /// <summary>The token and diamond balances as stored.</summary>
+    public int Tokens { get; init; }
+
+    public int Diamonds { get; init; }
+
     /// <summary>Errors that escaped game code and were caught by the loop; a sound run has none.</summary>
     public int Exceptions { get; init; }
 
@@ -83,6 +102,13 @@ public sealed record RunSummary
             StarsEarned = stats.StarsEarned,
             ScreensOpened = stats.ScreensOpened,
             LastUnlockSeconds = System.Math.Round(stats.LastUnlockSeconds, 1),
+            Level = PrefKeys.Level.Get(world.Prefs),
+            DailyBonusDays = stats.DailyBonusDays,
+            OfflineRewards = stats.OfflineRewards,
+            OfflineRewardMoney = stats.OfflineRewardMoney,
+            TimedRewards = stats.TimedRewards,
+            Tokens = PrefKeys.Token.Get(world.Prefs),
+            Diamonds = PrefKeys.Diamond.Get(world.Prefs),
             Exceptions = world.ExceptionCount,
             Errors = world.Log.ErrorCount,
             SaveFailures = (world.Prefs as FilePreferenceStore)?.Status.Failures ?? 0,

@@ -4,6 +4,7 @@ using PizzaShop.Autoplay.Activities;
 using PizzaShop.Game.Floor;
 using PizzaShop.Game.Scene;
 using PizzaShop.Game.Screens;
+using PizzaShop.Platform.Prefs;
 using PizzaShop.Platform.Scene;
 using PizzaShop.Session;
 
@@ -28,6 +29,7 @@ public class BotChoiceTests
         ANoteAtTheCounterShelfFull,
         ANoteOnATableShelfFull,
         NothingToDo,
+        DailyBonusDue,
         ACarAtTheStockedDriveThru,
         ACarAtTheDriveThruItsShelfLow,
         CarryingPizzasTheDriveThruLow,
@@ -46,6 +48,7 @@ public class BotChoiceTests
     [InlineData(Situation.ANoteAtTheCounterShelfFull, nameof(CollectNotes))]
     [InlineData(Situation.ANoteOnATableShelfFull, nameof(CollectNotes))]
     [InlineData(Situation.NothingToDo, nameof(ServeQueue))]
+    [InlineData(Situation.DailyBonusDue, nameof(ClaimRewards) + " (Canvas/DailyBonusButton)")]
     // The line of cars never thins: a waiting car calls the bot to the window, ahead of the walk-in till.
     [InlineData(Situation.ACarAtTheStockedDriveThru, nameof(ServeCars))]
     [InlineData(Situation.ACarAtTheDriveThruItsShelfLow, "FetchFood for the drive-thru")]
@@ -53,7 +56,7 @@ public class BotChoiceTests
     public void TheBotTurnsToWhatTheShopNeedsMost(Situation situation, string expected)
     {
         bool driveThru = situation >= Situation.ACarAtTheStockedDriveThru;
-        var shop = new ChoiceShop(driveThru);
+        var shop = new ChoiceShop(driveThru, dailyBonusDue: situation == Situation.DailyBonusDue);
         switch (situation)
         {
             case Situation.CarryingPizzas:
@@ -115,10 +118,12 @@ public class BotChoiceTests
     private sealed class ChoiceShop
     {
         /// <param name="driveThru">Bought up to the drive-thru's own oven, its window open and its cars on the way.</param>
-        public ChoiceShop(bool driveThru = false)
+        /// <param name="dailyBonusDue">False: the day's bonus was claimed a moment before, so its dot does not call the bot away.</param>
+        public ChoiceShop(bool driveThru, bool dailyBonusDue)
         {
             int? bought = driveThru ? ShopSequence.SerialNumbers.ToList().IndexOf(28) + 1 : null;
-            var session = GameSession.Start(new GameSessionOptions { StartStep = 10, Unlock = bought });
+            MemoryPreferenceStore prefs = dailyBonusDue ? new MemoryPreferenceStore() : ReturningStore.BonusClaimed();
+            var session = GameSession.Start(new GameSessionOptions { StartStep = 10, Unlock = bought, Prefs = prefs });
             // A loading screen that is over at once hands the joystick over without letting the shop move on.
             session.World.FindObjectOfType<LoadingManager>()!.fillDuration = 0.01f;
             _host = session.Headless(60);

@@ -22,6 +22,8 @@ public class BotRunTests(BotRunFixture runs) : IClassFixture<BotRunFixture>
         Assert.True(summary.BuyPointsUnlocked >= 1, summary.ToJson());
         Assert.Equal(3 * summary.BuyPointsUnlocked, summary.StarsEarned);
         Assert.True(summary.GarbageThrown > 0, summary.ToJson());
+        // The day's bonus was due at the start and is taken from its button.
+        Assert.Equal(1, summary.DailyBonusDays);
         Assert.Equal(BotRunFixture.Seconds * 60, summary.Frames);
         Assert.Equal(BotRunFixture.Seconds, summary.Seconds);
     }
