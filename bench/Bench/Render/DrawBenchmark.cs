@@ -14,7 +14,7 @@ namespace PizzaShop.Bench.Render;
 /// Frame rate of whole frames in a real window (run it under a display, e.g. xvfb-run -s "-screen 0
 /// 1920x1080x24"). The first shop and the whole shop (every buy point unlocked) played by the bot are drawn as the game draws it, in turns with raylib's own
 /// batched drawing of the same instances (each a coloured cube at the instance's place and size, no
-/// interface), at 1280 × 720 and 1920 × 1080; the ratio game / raylib is taken turn by turn and its
+/// interface, the screen cleared to the game's colour of that frame), at 1280 × 720 and 1920 × 1080; the ratio game / raylib is taken turn by turn and its
 /// median printed. The world stands still while frames are timed, so every turn draws the same frame. Then the test scene's crowd scaling at 10, 100 and 300 people, and the time from the
 /// process start to the first frame of an empty window, the reference the game's start is held to.
 /// Usage: draw [seconds per turn] [turns]
@@ -101,7 +101,8 @@ public static class DrawBenchmark
                 game.Add(Frames(seconds, () => painter.Paint(session.World)));
                 Snapshot(painter.List, cubes);
                 Camera3D camera = SceneRenderer.ToRaylibCamera(WorldRenderer.ViewOf(session.World));
-                raylib.Add(Frames(seconds, () => Cubes(camera, cubes)));
+                Rgba clear = painter.LastClearColor;
+                raylib.Add(Frames(seconds, () => Cubes(camera, clear, cubes)));
             }
 
             RenderStats stats = painter.LastStats;
@@ -199,9 +200,9 @@ public static class DrawBenchmark
         }
     }
 
-    private static void Cubes(Camera3D camera, List<(Vector3 Position, Vector3 Size, Color Color)> cubes)
+    private static void Cubes(Camera3D camera, Rgba clear, List<(Vector3 Position, Vector3 Size, Color Color)> cubes)
     {
-        Raylib.ClearBackground(SceneRenderer.ToColor(Rgba.Hex("#8FD3F4")));
+        Raylib.ClearBackground(SceneRenderer.ToColor(clear));
         Raylib.BeginMode3D(camera);
         foreach ((Vector3 position, Vector3 size, Color color) in cubes)
         {

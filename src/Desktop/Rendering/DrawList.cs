@@ -49,6 +49,9 @@ public sealed class DrawList
 
     public InstanceBatch Shadows => _shadows;
 
+    /// <summary>The ground piece with the lowest top queued since <see cref="Clear"/>, if any.</summary>
+    public GroundPiece? LowestGround { get; private set; }
+
     public IReadOnlyList<TextLabel> Labels => _labels;
 
     /// <summary>The instances of one mesh in one pass.</summary>
@@ -75,6 +78,7 @@ public sealed class DrawList
 
         _shadows.Clear();
         _labels.Clear();
+        LowestGround = null;
         Objects = 0;
         Culled = 0;
     }
@@ -174,7 +178,17 @@ public sealed class DrawList
         }
 
         DrawPass pass = color.A < 0.999f ? DrawPass.Translucent : IsGround(mesh, world) ? DrawPass.Ground : DrawPass.Opaque;
-        Batch(mesh, pass).Add(GameSpace.ToRaylib(world), color);
+        InstanceBatch batch = Batch(mesh, pass);
+        if (pass == DrawPass.Ground)
+        {
+            float top = world.M42 + (mesh == PrimitiveKind.Cube ? new Vector3(world.M21, world.M22, world.M23).Length() / 2f : 0f);
+            if (LowestGround is not { } lowest || top < lowest.Top)
+            {
+                LowestGround = new GroundPiece(mesh, batch.Count, world, color, top);
+            }
+        }
+
+        batch.Add(GameSpace.ToRaylib(world), color);
     }
 
     private static Rgba SlotColor(ModelDefinition model, int slot, Rgba? primary, IReadOnlyList<Rgba>? palette)

@@ -17,6 +17,13 @@ public sealed class InstanceBatch
 
     public void Clear() => Count = 0;
 
+    /// <summary>Takes out the instance at <paramref name="index"/>; the last one takes its place.</summary>
+    public void RemoveAt(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)index, (uint)Count, nameof(index));
+        _matrices[index] = _matrices[--Count];
+    }
+
     /// <summary>
     /// Orders the instances by height, highest first: ground pieces lie on each other (floor on grass), and
     /// seen from above the higher one drawn first hides the lower one from the depth test before it is shaded.

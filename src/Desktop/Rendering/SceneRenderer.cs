@@ -23,6 +23,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private Material _shadowMaterial;
     private Camera3D _camera;
     private (float Near, float Far) _nearFar;
+    private CameraView _view;
+    private float _aspect = 1f;
     private bool _disposed;
 
     public SceneRenderer(TextRenderer text)
@@ -52,6 +54,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Colour of the frame's background.</summary>
     public Rgba ClearColor { get; set; } = Rgba.Hex("#8FD3F4");
 
+    /// <summary>The colour the last frame was cleared to: <see cref="ClearColor"/>, or the ground's when it filled the view.</summary>
+    public Rgba LastClearColor { get; private set; }
+
     /// <summary>Statistics of the last finished frame.</summary>
     public RenderStats LastStats { get; private set; }
 
@@ -62,7 +67,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Begin(in CameraView view)
     {
         List.Clear();
-        List.Frustum = ViewFrustum.FromView(view, Raylib.GetScreenHeight() > 0 ? Raylib.GetScreenWidth() / (float)Raylib.GetScreenHeight() : 1f);
+        _view = view;
+        _aspect = Raylib.GetScreenHeight() > 0 ? Raylib.GetScreenWidth() / (float)Raylib.GetScreenHeight() : 1f;
+        List.Frustum = ViewFrustum.FromView(view, _aspect);
         List.Detail = DetailScale.FromView(view, Raylib.GetScreenHeight());
         _camera = ToRaylibCamera(view);
         _nearFar = (view.Near, view.Far);
@@ -72,7 +79,14 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void End()
     {
         ApplyLighting();
-        Raylib.ClearBackground(ToColor(ClearColor));
+        LastClearColor = ClearColor;
+        if (List.LowestGround is { } ground && GroundBackdrop.Covers(_view, _aspect, ground.World, ground.Top))
+        {
+            List.Batch(ground.Mesh, DrawPass.Ground).RemoveAt(ground.Index);
+            LastClearColor = GroundBackdrop.TopColor(ground.Color, ground.Top, Lighting);
+        }
+
+        Raylib.ClearBackground(ToColor(LastClearColor));
         Rlgl.SetClipPlanes(_nearFar.Near, _nearFar.Far);
         Raylib.BeginMode3D(_camera);
 

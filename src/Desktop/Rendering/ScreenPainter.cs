@@ -36,6 +36,9 @@ public sealed class ScreenPainter : IDisposable
     /// <summary>Interface graphics in the last painted frame.</summary>
     public int LastInterfaceGraphics => _canvas.LastDrawn;
 
+    /// <summary>The colour the last painted frame was cleared to.</summary>
+    public Rgba LastClearColor => _scene.LastClearColor;
+
     /// <summary>The draw list of the last painted frame (the benchmark reads its instances).</summary>
     public DrawList List => _scene.List;
 
