@@ -11,6 +11,9 @@ internal static class Urgency
     /// <summary>A reward on screen waits for its button (or the daily bonus's dot shows): nothing else can be pressed meanwhile.</summary>
     public const int ClaimReward = 1100;
 
+    /// <summary>The helpers' window opened under the character's feet and keeps the joystick: nothing moves until it closes.</summary>
+    public const int CloseHelperWindow = 1050;
+
     /// <summary>Hands that hold garbage take more of it while there is room.</summary>
     public const int MoreGarbage = 1000;
 

@@ -33,6 +33,7 @@ public class BotChoiceTests
         ACarAtTheStockedDriveThru,
         ACarAtTheDriveThruItsShelfLow,
         CarryingPizzasTheDriveThruLow,
+        TheHelpersWindowOpenUnderFoot,
     }
 
     [Theory]
@@ -53,9 +54,11 @@ public class BotChoiceTests
     [InlineData(Situation.ACarAtTheStockedDriveThru, nameof(ServeCars))]
     [InlineData(Situation.ACarAtTheDriveThruItsShelfLow, "FetchFood for the drive-thru")]
     [InlineData(Situation.CarryingPizzasTheDriveThruLow, "ShelveFood for the drive-thru")]
+    // The window keeps the joystick, so walking off the spot cannot close it: it comes before the garbage.
+    [InlineData(Situation.TheHelpersWindowOpenUnderFoot, nameof(CloseHelperWindow))]
     public void TheBotTurnsToWhatTheShopNeedsMost(Situation situation, string expected)
     {
-        bool driveThru = situation >= Situation.ACarAtTheStockedDriveThru;
+        bool driveThru = situation is Situation.ACarAtTheStockedDriveThru or Situation.ACarAtTheDriveThruItsShelfLow or Situation.CarryingPizzasTheDriveThruLow;
         var shop = new ChoiceShop(driveThru, dailyBonusDue: situation == Situation.DailyBonusDue);
         switch (situation)
         {
@@ -108,6 +111,10 @@ public class BotChoiceTests
             case Situation.CarryingPizzasTheDriveThruLow:
                 shop.SendCar();
                 shop.Carry(shop.Templates.Pizza, 3);
+                break;
+            case Situation.TheHelpersWindowOpenUnderFoot:
+                shop.Carry(shop.Templates.Garbage, 2);
+                CanvasUiManager.instance.HelperUpgradePanel.SetActive(true);
                 break;
         }
 
