@@ -48,7 +48,7 @@ public static class MeshFactory
         PrimitiveKind.CoarseCapsule => Capsule(6, 1),
         PrimitiveKind.CoarseCylinder => Cylinder(8),
         PrimitiveKind.CoarseCone => Cone(8),
-        PrimitiveKind.CoarseTorus => Torus(10, 4, 0.1f),
+        PrimitiveKind.CoarseTorus => Torus(12, 4, 0.1f),
         PrimitiveKind.CoarseRoundedBox => RoundedBox(1, 0.18f),
         PrimitiveKind.CoarseDisc => Disc(6),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "No mesh for this primitive."),

@@ -71,7 +71,8 @@ public sealed class ModelLibrary
     {
         var b = new ModelBuilder(ModelNames.Pizza, Rgba.Hex("#F0B25A"), Rgba.Hex("#FFD54F"), Rgba.Hex("#E0452F"), Rgba.Hex("#4CAF50"));
         b.Add(Cylinder, new Vector3(0, 0.025f, 0), new Vector3(0.56f, 0.05f, 0.56f), 0);
-        b.Add(Torus, new Vector3(0, 0.05f, 0), new Vector3(0.52f, 0.45f, 0.52f), 0);
+        // The crust is never seen larger than a few dozen pixels: twelve segments round it are plenty.
+        b.Add(CoarseTorus, new Vector3(0, 0.05f, 0), new Vector3(0.52f, 0.45f, 0.52f), 0);
         b.Add(Disc, new Vector3(0, 0.066f, 0), new Vector3(0.46f, 1f, 0.46f), 1);
         ReadOnlySpan<Vector2> pepperoni = [new(0.1f, 0.08f), new(-0.12f, 0.06f), new(0.02f, -0.13f), new(-0.06f, -0.02f), new(0.13f, -0.07f)];
         foreach (Vector2 p in pepperoni)
