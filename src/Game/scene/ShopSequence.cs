@@ -9,7 +9,7 @@ namespace PizzaShop.Game.Scene;
 /// The shop's buy points in the order they open: what each unlocks, where its pad lies and what it costs.
 /// The first four are the onboarding's (oven, counter, two tables: 370 of the starting reward's 400).
 /// Then the hall fills up for a few hundred each, roughly a purchase a minute or two at the takings of
-/// one counter; the drive-thru, the helpers, the coffee room and the terrace follow at 450 to 2500, a few
+/// one counter; the drive-thru, the helpers, the coffee room and the terrace follow at 400 to 2500, a few
 /// minutes apart as the takings grow. Serial numbers follow the reveal table: areas, walls and stations
 /// appear at once, furniture pops in. The stations the food helpers serve are 27 (the hall's second oven),
 /// 28 (the drive-thru's oven), 29 and 31 (the coffee machines), opened in that order.
@@ -59,8 +59,8 @@ public static class ShopSequence
         new(10, 250, Hall, At(-2f, -20.5f), new DecorPlan([At(-15.2f, -16.8f), At(-9.8f, -23.2f), At(-2.4f, -23.2f), At(9.2f, -14f)])),
 
         // The drive-thru: the window in the front wall, its counter and its own oven (cars come to the road).
-        new(19, 500, DriveThru, At(7f, -18.8f), new DriveThruPlan(At(7.25f, Front), 18f)) { Opens = ShopEnvironment.DriveThruWall },
-        new(20, 450, DriveThru, At(7f, -20.2f), new GroupPlan(
+        new(19, 450, DriveThru, At(7f, -18.8f), new DriveThruPlan(At(7.25f, Front), 18f)) { Opens = ShopEnvironment.DriveThruWall },
+        new(20, 400, DriveThru, At(7f, -20.2f), new GroupPlan(
         [
             new CounterPlan(At(7f, -22.3f))
             {
@@ -73,11 +73,11 @@ public static class ShopSequence
             // Cars come along the road from the right, out of view, and swing off across it, away from the doors.
             new CarLanePlan(At(38f, -26.7f), At(9.5f, -40f)),
         ])),
-        new(28, 450, DriveThru, At(4.3f, -19.2f), new StationPlan(At(2.5f, -21.5f))),
-        new(9, 600, Hall, At(-11.5f, -15.5f), new StaffSpotPlan(At(-13.5f, -15.5f), StaffSpot.Helpers)),
+        new(28, 400, DriveThru, At(4.3f, -19.2f), new StationPlan(At(2.5f, -21.5f))),
+        new(9, 550, Hall, At(-11.5f, -15.5f), new StaffSpotPlan(At(-13.5f, -15.5f), StaffSpot.Helpers)),
 
         // The coffee room behind the hall, with its own counter and customers.
-        new(11, 700, CoffeeRoom, At(-8.5f, -3.4f), new RoomPlan(At(-7f, 5f), new Vector2(18f, 14f), CoffeeFloor,
+        new(11, 650, CoffeeRoom, At(-8.5f, -3.4f), new RoomPlan(At(-7f, 5f), new Vector2(18f, 14f), CoffeeFloor,
         [
             new WallPlan(At(Left, Back), At(Left, CoffeeBack)),
             new WallPlan(At(Left, CoffeeBack), At(CoffeeRight, CoffeeBack)),
