@@ -1,28 +1,25 @@
 namespace PizzaShop.Platform.Tweening;
 
-/// <summary>A value tween that reads and writes through a getter and a setter given by the caller.</summary>
+/// <summary>A value tween that reads and writes through the accessors given by the caller.</summary>
 internal abstract class AccessorTweener<T> : ValueTweener<T>
     where T : struct
 {
-    private Func<T>? _getter;
-    private Action<T>? _setter;
+    private ValueAccess<T> _access;
 
-    public AccessorTweener<T> Init(Func<T> getter, Action<T> setter, T endValue, float duration)
+    public AccessorTweener<T> Init(ValueAccess<T> access, T endValue, float duration)
     {
         Begin(endValue, duration);
-        _getter = getter;
-        _setter = setter;
+        _access = access;
         return this;
     }
 
-    protected override T Read() => _getter!();
+    protected override T Read() => _access.Read();
 
-    protected override void Write(T value) => _setter!(value);
+    protected override void Write(T value) => _access.Write(value);
 
     internal override void ReleaseReferences()
     {
         base.ReleaseReferences();
-        _getter = null;
-        _setter = null;
+        _access = default;
     }
 }

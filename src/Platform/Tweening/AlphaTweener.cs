@@ -5,20 +5,18 @@ namespace PizzaShop.Platform.Tweening;
 /// <summary>A fade: re-reads the colour each update and changes only its alpha.</summary>
 internal sealed class AlphaTweener : ValueTweener<float>
 {
-    private Func<Color>? _getter;
-    private Action<Color>? _setter;
+    private ValueAccess<Color> _access;
 
-    public AlphaTweener Init(Func<Color> getter, Action<Color> setter, float endAlpha, float duration)
+    public AlphaTweener Init(ValueAccess<Color> access, float endAlpha, float duration)
     {
         Begin(endAlpha, duration);
-        _getter = getter;
-        _setter = setter;
+        _access = access;
         return this;
     }
 
-    protected override float Read() => _getter!().A;
+    protected override float Read() => _access.Read().A;
 
-    protected override void Write(float value) => _setter!(_getter!().WithAlpha(value));
+    protected override void Write(float value) => _access.Write(_access.Read().WithAlpha(value));
 
     protected override float Add(float a, float b) => a + b;
 
@@ -29,7 +27,6 @@ internal sealed class AlphaTweener : ValueTweener<float>
     internal override void ReleaseReferences()
     {
         base.ReleaseReferences();
-        _getter = null;
-        _setter = null;
+        _access = default;
     }
 }

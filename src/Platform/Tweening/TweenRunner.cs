@@ -47,23 +47,48 @@ public sealed class TweenRunner : IWorldSystem
 
     /// <summary>As <see cref="To(Func{float}, Action{float}, float, float)"/>, with the object it changes as target.</summary>
     public Tweener To(object? target, Func<float> getter, Action<float> setter, float end, float duration) =>
-        new(Register(Pool.Take<FloatTweener>().Init(getter, setter, end, duration), target));
+        Value<FloatTweener, float>(target, ValueAccess<float>.Of(getter, setter), end, duration);
 
     public Tweener To(object? target, Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
-        new(Register(Pool.Take<Vector2Tweener>().Init(getter, setter, end, duration), target));
+        Value<Vector2Tweener, Vector2>(target, ValueAccess<Vector2>.Of(getter, setter), end, duration);
 
     public Tweener To(object? target, Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
-        new(Register(Pool.Take<Vector3Tweener>().Init(getter, setter, end, duration), target));
+        Value<Vector3Tweener, Vector3>(target, ValueAccess<Vector3>.Of(getter, setter), end, duration);
 
     public Tweener To(object? target, Func<Color> getter, Action<Color> setter, Color end, float duration) =>
-        new(Register(Pool.Take<ColorTweener>().Init(getter, setter, end, duration), target));
+        Value<ColorTweener, Color>(target, ValueAccess<Color>.Of(getter, setter), end, duration);
+
+    /// <summary>
+    /// A tween of a float of <paramref name="target"/> (also its target), read and written through accessors
+    /// that take it: with static lambdas no closure is made per tween.
+    /// </summary>
+    public Tweener To<TTarget>(TTarget target, Func<TTarget, float> getter, Action<TTarget, float> setter, float end, float duration)
+        where TTarget : class =>
+        Value<FloatTweener, float>(target, ValueAccess<float>.Of(target, getter, setter), end, duration);
+
+    public Tweener To<TTarget>(TTarget target, Func<TTarget, Vector2> getter, Action<TTarget, Vector2> setter, Vector2 end, float duration)
+        where TTarget : class =>
+        Value<Vector2Tweener, Vector2>(target, ValueAccess<Vector2>.Of(target, getter, setter), end, duration);
+
+    public Tweener To<TTarget>(TTarget target, Func<TTarget, Vector3> getter, Action<TTarget, Vector3> setter, Vector3 end, float duration)
+        where TTarget : class =>
+        Value<Vector3Tweener, Vector3>(target, ValueAccess<Vector3>.Of(target, getter, setter), end, duration);
+
+    public Tweener To<TTarget>(TTarget target, Func<TTarget, Color> getter, Action<TTarget, Color> setter, Color end, float duration)
+        where TTarget : class =>
+        Value<ColorTweener, Color>(target, ValueAccess<Color>.Of(target, getter, setter), end, duration);
 
     /// <summary>A fade: changes only the alpha of a colour, re-reading the colour each update.</summary>
     public Tweener ToAlpha(Func<Color> getter, Action<Color> setter, float endAlpha, float duration) =>
         ToAlpha(null, getter, setter, endAlpha, duration);
 
     public Tweener ToAlpha(object? target, Func<Color> getter, Action<Color> setter, float endAlpha, float duration) =>
-        new(Register(Pool.Take<AlphaTweener>().Init(getter, setter, endAlpha, duration), target));
+        Alpha(target, ValueAccess<Color>.Of(getter, setter), endAlpha, duration);
+
+    /// <summary>As <see cref="To{TTarget}(TTarget, Func{TTarget, float}, Action{TTarget, float}, float, float)"/>, for a fade.</summary>
+    public Tweener ToAlpha<TTarget>(TTarget target, Func<TTarget, Color> getter, Action<TTarget, Color> setter, float endAlpha, float duration)
+        where TTarget : class =>
+        Alpha(target, ValueAccess<Color>.Of(target, getter, setter), endAlpha, duration);
 
     /// <summary>An empty sequence; fill it before the runner's next update.</summary>
     public Sequence Sequence() => new(NewSequence());
@@ -164,6 +189,14 @@ public sealed class TweenRunner : IWorldSystem
     internal void OnAdopted(TweenCore tween) => Release(tween);
 
     internal SequenceCore NewSequence() => Register(Pool.Take<SequenceCore>().Init(), null);
+
+    private Tweener Value<TTweener, T>(object? target, ValueAccess<T> access, T end, float duration)
+        where TTweener : AccessorTweener<T>, new()
+        where T : struct =>
+        new(Register(Pool.Take<TTweener>().Init(access, end, duration), target));
+
+    private Tweener Alpha(object? target, ValueAccess<Color> access, float endAlpha, float duration) =>
+        new(Register(Pool.Take<AlphaTweener>().Init(access, endAlpha, duration), target));
 
     internal T Register<T>(T tween, object? target) where T : TweenCore
     {

@@ -54,9 +54,11 @@ public class TweenAllocationTests
         var reached = new HashSet<Transform>();
         Action<Transform> onReached = note => reached.Add(note);
         var notes = new Transform[10];
+        var counters = new Probe[10];
         for (int i = 0; i < notes.Length; i++)
         {
             notes[i] = t.Object($"note{i}").Transform;
+            counters[i] = new Probe();
         }
         void Wave()
         {
@@ -65,6 +67,12 @@ public class TweenAllocationTests
                 note.TweenJump(new Vector3(note.Position.X + 1f, 0f, 0f), 4f, 1, 0.25f).SetEase(Ease.OutFlash).OnComplete(onLanded);
                 note.TweenPunchScale(new Vector3(0.2f), 0.2f).OnComplete(onReached, note);
                 note.TweenScale(1.1f, 0.2f).SetEase(Ease.OutBack);
+            }
+            foreach (Probe counter in counters)
+            {
+                // The way interface shortcuts tween their element: accessors that take it, no closure.
+                counter.Value = 0f;
+                t.World.Tweens.To(counter, static c => c.Value, static (c, v) => c.Value = v, 3f, 0.2f);
             }
             t.World.Tweens.DelayedCall(0.1f, onLanded);
             t.Seconds(0.4);
@@ -81,6 +89,7 @@ public class TweenAllocationTests
         Assert.Equal(0, allocated);
         Assert.Equal(21 * 11, landed);
         Assert.True(reached.SetEquals(notes));
+        Assert.All(counters, counter => Assert.Equal(3f, counter.Value));
         Assert.Equal(0, t.World.Tweens.ActiveCount);
     }
 }
