@@ -45,6 +45,7 @@ public sealed class AutoplayBot
         // Listed in the order ties are settled; the wants themselves are in Urgency.
         _chooser = new ActivityChooser(
         [
+            new FirstLaunchScreens(_context),
             new CloseHelperWindow(_context),
             new PickUpGarbage(_context),
             new EmptyIntoBin(_context),

@@ -37,6 +37,19 @@ internal sealed class InterfaceClicker(World world, PointerHand hand, ScriptedIn
         return gameObject.GetComponentInChildren<Button>();
     }
 
+    /// <summary>The active button on an object named <paramref name="objectName"/> under <paramref name="root"/>, or null.</summary>
+    public static Button? ButtonNamed(GameObject root, string objectName)
+    {
+        foreach (Button button in root.GetComponentsInChildren<Button>())
+        {
+            if (button.GameObject.Name == objectName)
+            {
+                return button;
+            }
+        }
+        return null;
+    }
+
     /// <summary>The first active button on an object named <paramref name="objectName"/> in the scene, or null.</summary>
     public static Button? FindButton(World world, string objectName) =>
         world.Find(objectName) is { } found ? ButtonOn(found) : null;

@@ -11,6 +11,12 @@ internal static class Urgency
     /// <summary>A reward on screen waits for its button (or the daily bonus's dot shows): nothing else can be pressed meanwhile.</summary>
     public const int ClaimReward = 1100;
 
+    /// <summary>A screen of the first launch waits for its button, and the shop waits for it.</summary>
+    public const int FirstLaunchScreen = 1150;
+
+    /// <summary>The upgrade button splashes for its lesson: a person taps it before going on.</summary>
+    public const int UpgradeHint = 1040;
+
     /// <summary>The helpers' window opened under the character's feet and keeps the joystick: nothing moves until it closes.</summary>
     public const int CloseHelperWindow = 1050;
 

@@ -31,6 +31,9 @@ public sealed record RunSummary
 
     public int OnboardingStep { get; init; }
 
+    /// <summary>Each onboarding step reached in this run with its game time, as "step@seconds" in step order, e.g. "1@7.9 2@10.4".</summary>
+    public string OnboardingSteps { get; init; } = "";
+
     public int CustomersServed { get; init; }
 
     /// <summary>Drive-thru cars that paid for their whole order.</summary>
@@ -93,6 +96,7 @@ public sealed record RunSummary
             Money = PrefKeys.MoneyAmount.Get(world.Prefs),
             Stars = PrefKeys.Star.Get(world.Prefs),
             OnboardingStep = PrefKeys.GameStart.Get(world.Prefs),
+            OnboardingSteps = StepTimes(stats),
             CustomersServed = stats.CustomersServed,
             CarsServed = stats.CarsServed,
             ItemsSold = stats.ItemsSold,
@@ -113,6 +117,19 @@ public sealed record RunSummary
             Errors = world.Log.ErrorCount,
             SaveFailures = (world.Prefs as FilePreferenceStore)?.Status.Failures ?? 0,
         };
+    }
+
+    private static string StepTimes(GameStats stats)
+    {
+        var times = new List<string>();
+        for (Game.Core.OnboardingStep step = Game.Core.OnboardingStep.StartingReward; step <= Game.Core.OnboardingStep.CapacityHint; step++)
+        {
+            if (stats.OnboardingStepSeconds(step) is double at)
+            {
+                times.Add(FormattableString.Invariant($"{(int)step}@{at:F1}"));
+            }
+        }
+        return string.Join(' ', times);
     }
 
     /// <summary>One line of JSON with camel-case field names, no trailing newline.</summary>

@@ -1,3 +1,4 @@
+using PizzaShop.Game.Core;
 using PizzaShop.Game.Screens;
 using PizzaShop.Platform.Scene;
 using PizzaShop.Platform.UI;
@@ -28,7 +29,11 @@ internal sealed class VisitScreen(BotContext bot) : BotActivity(bot)
         ("PlayerUpgradeButton", hub => hub.PlayerUpgradePanel),
     ];
 
+    /// <summary>The visit of the upgrade window in the round.</summary>
+    private const int UpgradesVisit = 5;
+
     private double _due = 20.0;
+    private bool _hinted;
     private int _next;
     private Button? _opener;
     private GameObject? _screen;
@@ -66,11 +71,13 @@ internal sealed class VisitScreen(BotContext bot) : BotActivity(bot)
                 return Urgency.VisitScreen;
             }
         }
-        if (Bot.Now < _due || Bot.Carried > 0)
+        // The splashing upgrade button asks for a look at once, whatever the hands hold.
+        _hinted = Onboarding.Step(Bot.World.Prefs) == OnboardingStep.UpgradeHint;
+        if (!_hinted && (Bot.Now < _due || Bot.Carried > 0))
         {
             return Urgency.None;
         }
-        (string name, Func<CanvasUiManager, GameObject> screen) = Round[_next];
+        (string name, Func<CanvasUiManager, GameObject> screen) = Round[_hinted ? UpgradesVisit : _next];
         _opener = InterfaceClicker.FindButton(Bot.World, name);
         if (_opener is null || Bot.CoolingDown(_opener))
         {
@@ -78,7 +85,7 @@ internal sealed class VisitScreen(BotContext bot) : BotActivity(bot)
             return Urgency.None;
         }
         _screen = screen(hub);
-        return Urgency.VisitScreen;
+        return _hinted ? Urgency.UpgradeHint : Urgency.VisitScreen;
     }
 
     public override void Start()
@@ -89,7 +96,10 @@ internal sealed class VisitScreen(BotContext bot) : BotActivity(bot)
         if (_opener is not null)
         {
             _due = Bot.Now + Interval;
-            _next = (_next + 1) % Round.Length;
+            if (!_hinted)
+            {
+                _next = (_next + 1) % Round.Length;
+            }
         }
     }
 
@@ -139,13 +149,6 @@ internal sealed class VisitScreen(BotContext bot) : BotActivity(bot)
         {
             return hub.BackButton.GetComponent<Button>();
         }
-        foreach (Button button in _screen!.GetComponentsInChildren<Button>())
-        {
-            if (button.GameObject.Name == "CloseButton")
-            {
-                return button;
-            }
-        }
-        return null;
+        return InterfaceClicker.ButtonNamed(_screen!, "CloseButton");
     }
 }

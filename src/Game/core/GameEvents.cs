@@ -47,6 +47,9 @@ public sealed class GameEvents : IWorldSystem
     /// <summary>The reward of a stretch of play was claimed, this much money.</summary>
     public event Action<int>? TimedRewardClaimed;
 
+    /// <summary>A transition of the onboarding wrote this step.</summary>
+    public event Action<OnboardingStep>? OnboardingStepReached;
+
     public static GameEvents Of(World world)
     {
         GameEvents? events = world.GetSystem<GameEvents>();
@@ -83,4 +86,6 @@ public sealed class GameEvents : IWorldSystem
     public void RaiseOfflineRewardClaimed(int money) => OfflineRewardClaimed?.Invoke(money);
 
     public void RaiseTimedRewardClaimed(int money) => TimedRewardClaimed?.Invoke(money);
+
+    public void RaiseOnboardingStepReached(OnboardingStep step) => OnboardingStepReached?.Invoke(step);
 }

@@ -46,6 +46,7 @@ public sealed class GameStats : IWorldSystem
             OfflineRewardMoney += money;
         };
         events.TimedRewardClaimed += _ => TimedRewards++;
+        events.OnboardingStepReached += step => _stepSeconds[(int)step] = world.Time.TimeAsDouble;
     }
 
     public int CustomersServed { get; private set; }
@@ -75,6 +76,12 @@ public sealed class GameStats : IWorldSystem
     public double HelperHiredSeconds { get; private set; }
 
     public int UpgradesBought { get; private set; }
+
+    // Game time at which each onboarding step was last written in this session; NaN for steps not reached.
+    private readonly double[] _stepSeconds = [.. Enumerable.Repeat(double.NaN, (int)OnboardingStep.CapacityHint + 1)];
+
+    /// <summary>Game seconds at which the onboarding reached <paramref name="step"/> in this session, or null.</summary>
+    public double? OnboardingStepSeconds(OnboardingStep step) => double.IsNaN(_stepSeconds[(int)step]) ? null : _stepSeconds[(int)step];
 
     // Each paid order with its time, so sales can be compared before and after a moment of the run.
     private readonly List<Sale> _sales = [];

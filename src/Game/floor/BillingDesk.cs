@@ -124,7 +124,7 @@ public sealed class BillingDesk : Behaviour
 
         if (Onboarding.Step(World.Prefs) == OnboardingStep.SellPizza)
         {
-            OnboardingCues.FirstSale(World.Prefs);
+            OnboardingCues.FirstSale(World);
         }
 
         customer.canCollect = false;

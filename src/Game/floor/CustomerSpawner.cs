@@ -12,6 +12,8 @@ public sealed class CustomerSpawner : Behaviour
 {
     private static readonly WaitForSeconds FirstDelay = new(2f);
 
+    private const float RevealRetry = 0.25f;
+
     public Template customerTemplate = null!;
 
     public Transform exitTransform = null!;
@@ -32,8 +34,18 @@ public sealed class CustomerSpawner : Behaviour
         }
     }
 
+    /// <summary>
+    /// A door opened by an unlock grows in with its group from nothing: a customer sent before it has
+    /// grown back would start, and take its queue place, at the group's origin off the floor, and hold up
+    /// the queue for good. It waits for the reveal instead.
+    /// </summary>
     public void SpawnCustomer()
     {
+        if (MathF.Abs(Transform.LossyScale.X - 1f) > 0.01f)
+        {
+            Invoke(nameof(SpawnCustomer), RevealRetry);
+            return;
+        }
         GameObject created = Instantiate(customerTemplate, Transform.Position, Transform.Rotation, area);
         Customer customer = created.GetComponent<Customer>()!;
         customer.exitTransform = exitTransform;

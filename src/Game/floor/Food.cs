@@ -114,11 +114,11 @@ public sealed class Food : Behaviour
 
         if (step == OnboardingStep.PickUpPizza)
         {
-            OnboardingCues.PizzaPickedUp(World.Prefs);
+            OnboardingCues.PizzaPickedUp(World);
         }
         else if (step == OnboardingStep.Finished)
         {
-            OnboardingCues.UpgradeHint(World.Prefs);
+            OnboardingCues.UpgradeHint(World);
         }
 
         if (other.GetComponent<PlayerController>() is not null)

@@ -3,7 +3,6 @@ using PizzaShop.Game.Core;
 using PizzaShop.Game.Effects;
 using PizzaShop.Game.Progression;
 using PizzaShop.Game.Screens;
-using PizzaShop.Platform.Prefs;
 using PizzaShop.Platform.Scene;
 
 namespace PizzaShop.Game.Floor;
@@ -16,45 +15,45 @@ namespace PizzaShop.Game.Floor;
 internal static class OnboardingCues
 {
     /// <summary>Step 5, a first pick-up: point at the counter.</summary>
-    public static void PizzaPickedUp(IPreferenceStore prefs)
+    public static void PizzaPickedUp(World world)
     {
         ArrowMovement.Instance.pizzaTarget?.GameObject.SetActive(false);
         GameManager.instance.CounterArrow?.SetActive(true);
         GameManager.instance.PizzaArrow?.SetActive(false);
         CanvasUiManager.instance.msgprintText.Value = "PUT IT ON THE COUNTER!";
-        Onboarding.Write(prefs, OnboardingStep.PutOnCounter);
+        Onboarding.Write(world, OnboardingStep.PutOnCounter);
     }
 
     /// <summary>Step 6, food on the shelf: the till appears and the arrow points at it.</summary>
-    public static void FoodShelved(IPreferenceStore prefs)
+    public static void FoodShelved(World world)
     {
         ArrowMovement.Instance.CounterTarget?.GameObject.SetActive(false);
         GameManager.instance.FoodBilling?.SetActive(true);
         GameManager.instance.CounterArrow?.SetActive(false);
         GameManager.instance.BillingArrow?.SetActive(true);
         CanvasUiManager.instance.msgprintText.Value = "SELL PIZZA!";
-        Onboarding.Write(prefs, OnboardingStep.SellPizza);
+        Onboarding.Write(world, OnboardingStep.SellPizza);
     }
 
     /// <summary>Step 7, the first item handed over: the hints go while the guest eats.</summary>
-    public static void FirstSale(IPreferenceStore prefs)
+    public static void FirstSale(World world)
     {
         ArrowMovement.Instance.BillingTarget?.GameObject.SetActive(false);
         GameManager.instance.BillingArrow?.SetActive(false);
         CanvasUiManager.instance.HintPanel.SetActive(false);
         ArrowMovement.Instance.SetArrowOpacity(0f);
-        Onboarding.Write(prefs, OnboardingStep.FirstGarbage);
+        Onboarding.Write(world, OnboardingStep.FirstGarbage);
     }
 
     /// <summary>Step 8, the first garbage left on a seat: the guide turns to it.</summary>
-    public static void GarbageLeft(IPreferenceStore prefs)
+    public static void GarbageLeft(World world)
     {
         ArrowMovement.Instance.isGarbage = true;
         ArrowMovement.Instance.SetArrowOpacity(1f);
         GarbageSpawner.Instance.arrowshow?.SetActive(true);
         CanvasUiManager.instance.HintPanel.SetActive(true);
         CanvasUiManager.instance.msgprintText.Value = "THROW AWAY THE GARBAGE!";
-        Onboarding.Write(prefs, OnboardingStep.ThrowAwayGarbage);
+        Onboarding.Write(world, OnboardingStep.ThrowAwayGarbage);
     }
 
     /// <summary>Step 9, garbage in hand: from the garbage to the bin (the step stays).</summary>
@@ -66,18 +65,18 @@ internal static class OnboardingCues
     }
 
     /// <summary>Step 9, the bin reached: the onboarding ends and the main interface appears.</summary>
-    public static void GarbageThrown(IPreferenceStore prefs)
+    public static void GarbageThrown(World world)
     {
         ArrowMovement.Instance.trashTarget?.GameObject.SetActive(false);
         CanvasUiManager.instance.HintPanel.SetActive(false);
         GarbageSpawner.Instance.trasharrowshow?.SetActive(false);
-        Onboarding.Write(prefs, OnboardingStep.Finished);
+        Onboarding.Write(world, OnboardingStep.Finished);
         CanvasUiManager.instance.UiObject.SetActive(true);
         BuyPointsManager.instance.ExtraBuyPointsOn();
     }
 
     /// <summary>Step 10, the next pick-up: the upgrade button splashes.</summary>
-    public static void UpgradeHint(IPreferenceStore prefs)
+    public static void UpgradeHint(World world)
     {
         GameObject button = CanvasUiManager.instance.PlayerUpgradeButton;
         if (button.GetComponent<JuicyButtonAnimator>() is { highlightMode: HighlightMode.Highlight } animator)
@@ -88,6 +87,6 @@ internal static class OnboardingCues
         {
             splash.Enabled = true;
         }
-        Onboarding.Write(prefs, OnboardingStep.UpgradeHint);
+        Onboarding.Write(world, OnboardingStep.UpgradeHint);
     }
 }

@@ -118,7 +118,7 @@ public sealed class Player : Behaviour
 
         if (Onboarding.Step(World.Prefs) == OnboardingStep.PutOnCounter)
         {
-            OnboardingCues.FoodShelved(World.Prefs);
+            OnboardingCues.FoodShelved(World);
         }
 
         shelf.collectedFoods.Add(item);

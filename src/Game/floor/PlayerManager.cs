@@ -61,7 +61,7 @@ public sealed class PlayerManager : Behaviour
         }
         if (Onboarding.Step(World.Prefs) == OnboardingStep.ThrowAwayGarbage)
         {
-            OnboardingCues.GarbageThrown(World.Prefs);
+            OnboardingCues.GarbageThrown(World);
         }
         if (Player.Instance is { } player && player.IsAlive() && player.Max is { ActiveSelf: true } max)
         {

@@ -170,7 +170,7 @@ public sealed class BuyPoint : Behaviour
         {
             ArrowMovement.Instance.SetArrowOpacity(0f);
             hub.CameraAnimation();
-            Onboarding.Write(World.Prefs, OnboardingStep.FirstTargets);
+            Onboarding.Write(World, OnboardingStep.FirstTargets);
         }
         PrefKeys.Unlocked(srNo).Mark(World.Prefs, "True");
         objectToUnlock.Transform.TweenPunchScale(new Vector3(0.1f, 1f, 0.1f), animDuration, 7, 1f);

@@ -101,6 +101,7 @@ public static class ShopScene
         guide.target2 = buyPoints[1].Transform;
         guide.target3 = buyPoints[2].Transform;
         guide.target4 = buyPoints[3].Transform;
+        guide.msgText = ["BUILD THE PIZZA OVEN!", "OPEN THE COUNTER!", "BUY A TABLE!", "BUY ANOTHER TABLE!"];
         guide.pizzaTarget = Props.Empty(world, "PizzaTarget", station.Transform, Stations.PickUpSpot).Transform;
         guide.CounterTarget = Props.Empty(world, "CounterTarget", counter.Shelf.Transform, layout.FoodGuide).Transform;
         guide.BillingTarget = Props.Empty(world, "BillingTarget", counter.Shelf.Transform, layout.SellGuide).Transform;

@@ -241,7 +241,7 @@ public sealed class CanvasUiManager : Behaviour
         {
             Destroy(dragToMoveWindow!);
         }
-        Onboarding.Write(World.Prefs, OnboardingStep.FirstUnlock);
+        Onboarding.Write(World, OnboardingStep.FirstUnlock);
     }
 
     // A finger lifting this frame is no longer held: the release of the click that closed the
@@ -455,7 +455,7 @@ public sealed class CanvasUiManager : Behaviour
             Log.Info("Capacity_Highlight11");
             juicy.Enabled = true;
         }
-        Onboarding.Write(World.Prefs, OnboardingStep.CapacityHint);
+        Onboarding.Write(World, OnboardingStep.CapacityHint);
     }
 
     public void OpenPizzaFundScreen()
@@ -566,7 +566,7 @@ public sealed class CanvasUiManager : Behaviour
     public void Getreward()
     {
         PanelOff(StartingRewardPanel);
-        Onboarding.Write(World.Prefs, OnboardingStep.ChooseCharacter);
+        Onboarding.Write(World, OnboardingStep.ChooseCharacter);
         Coins_Manager.Instance?.CoinAnim_Simple(400, false, StartPos, MoneyEndPos, null);
     }
 
@@ -576,7 +576,7 @@ public sealed class CanvasUiManager : Behaviour
         dragToMoveWindow?.SetActive(true);
         OnOffJoystick(true);
         upgradeParticle?.Play();
-        Onboarding.Write(World.Prefs, OnboardingStep.DragToMove);
+        Onboarding.Write(World, OnboardingStep.DragToMove);
     }
 
     public void SelectCharacter(bool isMale)

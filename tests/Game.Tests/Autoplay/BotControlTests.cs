@@ -21,7 +21,8 @@ public class BotControlTests
 {
     private static (GameSession Session, AutoplayBot Bot) StartShop(int seed = 3)
     {
-        var session = GameSession.Start(new GameSessionOptions { Seed = seed, StartStep = 10, Prefs = ReturningStore.BonusClaimed() });
+        // Past the upgrade hints, whose lesson would take the bot to the upgrade window once mid-test.
+        var session = GameSession.Start(new GameSessionOptions { Seed = seed, StartStep = 12, Prefs = ReturningStore.BonusClaimed() });
         // The first frame shows what the onboarding bought.
         session.Headless(60).RunFrames(1);
         return (session, session.StartAutoplay());

@@ -344,6 +344,8 @@ internal sealed class FloorScene : IDisposable
         ArrowMovement arrow = root.AddComponent<ArrowMovement>();
         arrow.arrow = new GameObject(World, "Arrow", root.Transform).Transform;
         Transform Marker(string name) => new GameObject(World, name).Transform;
+        // A first target still to do keeps the arrow in its first phase, as a shop with an open buy point does.
+        arrow.target1 = Marker("target1");
         arrow.pizzaTarget = Marker("pizzaTarget");
         arrow.CounterTarget = Marker("CounterTarget");
         arrow.BillingTarget = Marker("BillingTarget");
