@@ -1,3 +1,4 @@
+using PizzaShop.Game.Core;
 using PizzaShop.Game.Progression;
 using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Physics;
@@ -27,7 +28,9 @@ internal sealed class BuyNext(BotContext bot) : FloorActivity(bot)
     public override int Priority()
     {
         _point = null;
-        if (Bot.Carried > 0 || Bot.HoldsGarbage)
+        // From the first pizza to the first garbage the guide leads through the serving lessons, not to the pads.
+        OnboardingStep step = Onboarding.Step(Bot.World.Prefs);
+        if (Bot.Carried > 0 || Bot.HoldsGarbage || (step >= OnboardingStep.PickUpPizza && !step.IsFinished()))
         {
             return Urgency.None;
         }
