@@ -59,6 +59,9 @@ public sealed class AutoplayBot
             new FetchFood(_context),
             new VisitScreen(_context),
             new ClaimRewards(_context),
+            new UseStaffSpot(_context),
+            new BuyInStaffWindow(_context),
+            new WatchCleanerAdvert(_context),
         ]);
         _frameAction = OnFrame;
     }

@@ -20,6 +20,12 @@ internal static class Urgency
     /// <summary>The helpers' window opened under the character's feet and keeps the joystick: nothing moves until it closes.</summary>
     public const int CloseHelperWindow = 1050;
 
+    /// <summary>A staff window stands open and the joystick is stopped under it: nothing else can go on.</summary>
+    public const int StaffWindow = 1200;
+
+    /// <summary>A table offers the cleaner: the offer lasts only while the character stands there.</summary>
+    public const int CleanerOffer = 1050;
+
     /// <summary>Hands that hold garbage take more of it while there is room.</summary>
     public const int MoreGarbage = 1000;
 
@@ -57,6 +63,9 @@ internal static class Urgency
 
     /// <summary>Between rounds, with free hands: pay into the open buy point when a good part of it is affordable.</summary>
     public const int Buy = 550;
+
+    /// <summary>Hiring the food helper, or an upgrade the wallet covers twice over: staff pay back sooner than furniture.</summary>
+    public const int StaffSpot = 555;
 
     /// <summary>The drive-thru's shelf runs low and its round is next: its own station's food tops it up first.</summary>
     public const int FetchForCars = 520;

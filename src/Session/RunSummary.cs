@@ -12,6 +12,8 @@ namespace PizzaShop.Session;
 /// </summary>
 public sealed record RunSummary
 {
+    private const double TenMinutes = 600.0;
+
     private static readonly JsonSerializerOptions JsonOptions = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
@@ -76,6 +78,24 @@ public sealed record RunSummary
 
     public int Diamonds { get; init; }
 
+    /// <summary>Food helpers hired during the run.</summary>
+    public int HelpersHired { get; init; }
+
+    /// <summary>Capacity, speed and profit upgrades bought in either window.</summary>
+    public int UpgradesBought { get; init; }
+
+    /// <summary>Game time of the food helper's hire, in seconds (0 when none was hired).</summary>
+    public double HelperHiredSeconds { get; init; }
+
+    /// <summary>Items sold in the ten minutes before the hire (fewer when the hire came earlier).</summary>
+    public int ItemsSoldTenMinutesBeforeHire { get; init; }
+
+    /// <summary>Items sold in the ten minutes after the hire, as far as the run went.</summary>
+    public int ItemsSoldTenMinutesAfterHire { get; init; }
+
+    /// <summary>Garbage the garbage helper took to the bin.</summary>
+    public int GarbageThrownByHelpers { get; init; }
+
     /// <summary>Errors that escaped game code and were caught by the loop; a sound run has none.</summary>
     public int Exceptions { get; init; }
 
@@ -113,6 +133,12 @@ public sealed record RunSummary
             TimedRewards = stats.TimedRewards,
             Tokens = PrefKeys.Token.Get(world.Prefs),
             Diamonds = PrefKeys.Diamond.Get(world.Prefs),
+            HelpersHired = stats.HelpersHired,
+            UpgradesBought = stats.UpgradesBought,
+            HelperHiredSeconds = System.Math.Round(stats.HelperHiredSeconds, 1),
+            ItemsSoldTenMinutesBeforeHire = stats.HelpersHired > 0 ? stats.ItemsSoldBetween(stats.HelperHiredSeconds - TenMinutes, stats.HelperHiredSeconds) : 0,
+            ItemsSoldTenMinutesAfterHire = stats.HelpersHired > 0 ? stats.ItemsSoldBetween(stats.HelperHiredSeconds, stats.HelperHiredSeconds + TenMinutes) : 0,
+            GarbageThrownByHelpers = stats.StaffGarbageThrown,
             Exceptions = world.ExceptionCount,
             Errors = world.Log.ErrorCount,
             SaveFailures = (world.Prefs as FilePreferenceStore)?.Status.Failures ?? 0,

@@ -1,5 +1,4 @@
 using PizzaShop.Game.Core;
-using PizzaShop.Game.Screens;
 using PizzaShop.Platform.Scene;
 
 namespace PizzaShop.Game.Staff;
@@ -17,7 +16,7 @@ public sealed class HelperUpgradePoint : Behaviour
         }
     }
 
-    public void OpenWindow() => helperUpgradePanel.SetActive(true);
+    public void OpenWindow() => StaffWindow.Open(helperUpgradePanel);
 
-    public void CloseWindow() => CanvasUiManager.instance.PanelOff(helperUpgradePanel);
+    public void CloseWindow() => StaffWindow.Close(helperUpgradePanel);
 }

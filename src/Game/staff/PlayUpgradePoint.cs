@@ -1,4 +1,3 @@
-using PizzaShop.Game.Screens;
 using PizzaShop.Platform.Scene;
 
 namespace PizzaShop.Game.Staff;
@@ -8,7 +7,7 @@ public sealed class PlayUpgradePoint : Behaviour
 {
     public GameObject PlayerUpgradePanel = null!;
 
-    public void OpenWindow() => PlayerUpgradePanel.SetActive(true);
+    public void OpenWindow() => StaffWindow.Open(PlayerUpgradePanel);
 
-    public void CloseWindow() => CanvasUiManager.instance.PanelOff(PlayerUpgradePanel);
+    public void CloseWindow() => StaffWindow.Close(PlayerUpgradePanel);
 }

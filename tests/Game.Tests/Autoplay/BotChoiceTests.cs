@@ -30,6 +30,7 @@ public class BotChoiceTests
         ANoteOnATableShelfFull,
         NothingToDo,
         DailyBonusDue,
+        ATableOffersTheCleaner,
         ACarAtTheStockedDriveThru,
         ACarAtTheDriveThruItsShelfLow,
         CarryingPizzasTheDriveThruLow,
@@ -54,8 +55,10 @@ public class BotChoiceTests
     [InlineData(Situation.ACarAtTheStockedDriveThru, nameof(ServeCars))]
     [InlineData(Situation.ACarAtTheDriveThruItsShelfLow, "FetchFood for the drive-thru")]
     [InlineData(Situation.CarryingPizzasTheDriveThruLow, "ShelveFood for the drive-thru")]
-    // The window keeps the joystick, so walking off the spot cannot close it: it comes before the garbage.
-    [InlineData(Situation.TheHelpersWindowOpenUnderFoot, nameof(CloseHelperWindow))]
+    // The window stops the joystick, so walking off the spot cannot close it: it comes before the garbage.
+    [InlineData(Situation.TheHelpersWindowOpenUnderFoot, nameof(BuyInStaffWindow))]
+    // The offer lasts only while the character stands at the table.
+    [InlineData(Situation.ATableOffersTheCleaner, nameof(WatchCleanerAdvert))]
     public void TheBotTurnsToWhatTheShopNeedsMost(Situation situation, string expected)
     {
         bool driveThru = situation is Situation.ACarAtTheStockedDriveThru or Situation.ACarAtTheDriveThruItsShelfLow or Situation.CarryingPizzasTheDriveThruLow;
@@ -114,7 +117,11 @@ public class BotChoiceTests
                 break;
             case Situation.TheHelpersWindowOpenUnderFoot:
                 shop.Carry(shop.Templates.Garbage, 2);
-                CanvasUiManager.instance.HelperUpgradePanel.SetActive(true);
+                Game.Staff.StaffWindow.Open(CanvasUiManager.instance.HelperUpgradePanel);
+                break;
+            case Situation.ATableOffersTheCleaner:
+                shop.LeaveGarbage(shop.Chairs[0]);
+                CanvasUiManager.instance.GarbageHelperButton.SetActive(true);
                 break;
         }
 
