@@ -12,6 +12,11 @@ public static class StaffWindow
 {
     public static void Open(GameObject window)
     {
+        if (window.ActiveSelf && !CanvasUiManager.IsOpen(window))
+        {
+            // Stepped back on while it was still fading out: the fade would hide it over a stopped joystick.
+            window.SetActive(false);
+        }
         window.SetActive(true);
         CanvasUiManager.instance.Joystick?.GetComponent<Joystick>()?.ResetJoystick();
     }

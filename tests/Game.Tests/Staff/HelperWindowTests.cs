@@ -1,8 +1,11 @@
+using PizzaShop.Game.Control;
 using PizzaShop.Game.Core;
 using PizzaShop.Game.Floor;
 using PizzaShop.Game.Scene;
+using PizzaShop.Game.Screens;
 using PizzaShop.Game.Staff;
 using PizzaShop.Platform.Prefs;
+using PizzaShop.Platform.UI;
 
 namespace PizzaShop.Game.Tests.Staff;
 
@@ -179,5 +182,28 @@ public class HelperWindowTests
         FoodPlaceManager[] shelves = again.World.FindObjectsOfType<FoodPlaceManager>();
         Assert.True(again.Host.RunUntil(() => helper.GetComponent<PlayerManager>()!.collectedFood.Count == StaffRig.Capacity + 1, 60));
         Assert.True(again.Host.RunUntil(() => Array.Exists(shelves, shelf => shelf.collectedFoods.Count > 0), 60));
+    }
+
+    [Fact]
+    public void SteppingBackOnTheSpotWhileItsWindowFadesOutOpensItAgainAndTheJoystickComesBackWithTheCross()
+    {
+        using var shop = new StaffShop();
+        HelperUpgradePoint spot = shop.World.FindObjectOfType<HelperUpgradePoint>()!;
+        Joystick joystick = shop.Hub.Joystick!.GetComponent<Joystick>()!;
+        spot.OpenWindow();
+        shop.Run(0.5);
+        Assert.True(joystick.isStopped);
+        spot.CloseWindow();
+        Assert.False(joystick.isStopped);
+        shop.Run(0.1);
+        // Back on the spot before the fade-out has hidden the window.
+        spot.OpenWindow();
+        shop.Run(1.0);
+        Assert.True(CanvasUiManager.IsOpen(shop.HelperWindow.GameObject));
+        Assert.True(joystick.isStopped);
+        shop.Click(Array.Find(shop.HelperWindow.GetComponentsInChildren<Button>(), b => b.GameObject.Name == "CloseButton")!);
+        shop.Run(0.6);
+        Assert.False(shop.HelperWindow.GameObject.ActiveSelf);
+        Assert.False(joystick.isStopped);
     }
 }
