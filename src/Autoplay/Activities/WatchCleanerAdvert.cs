@@ -41,7 +41,9 @@ internal sealed class WatchCleanerAdvert(BotContext bot) : BotActivity(bot)
     {
         _offer = null;
         if (!CanvasUiManager.instance.IsAlive() || CanvasUiManager.instance.World != Bot.World
-            || PrefKeys.GarbageHelper.Get(Bot.World.Prefs) != 0 || !Onboarding.IsFinished(Bot.World.Prefs))
+            || PrefKeys.GarbageHelper.Get(Bot.World.Prefs) != 0 || !Onboarding.IsFinished(Bot.World.Prefs)
+            // Only an advert that plays on the screen can be watched to its end (the tests' scripted service has none).
+            || Bot.World.Services.Ads is not Platform.Ads.SimulatedAdService)
         {
             return Urgency.None;
         }

@@ -30,7 +30,6 @@ public class BotChoiceTests
         ANoteOnATableShelfFull,
         NothingToDo,
         DailyBonusDue,
-        ATableOffersTheCleaner,
         ACarAtTheStockedDriveThru,
         ACarAtTheDriveThruItsShelfLow,
         CarryingPizzasTheDriveThruLow,
@@ -57,8 +56,6 @@ public class BotChoiceTests
     [InlineData(Situation.CarryingPizzasTheDriveThruLow, "ShelveFood for the drive-thru")]
     // The window stops the joystick, so walking off the spot cannot close it: it comes before the garbage.
     [InlineData(Situation.TheHelpersWindowOpenUnderFoot, nameof(BuyInStaffWindow))]
-    // The offer lasts only while the character stands at the table.
-    [InlineData(Situation.ATableOffersTheCleaner, nameof(WatchCleanerAdvert))]
     public void TheBotTurnsToWhatTheShopNeedsMost(Situation situation, string expected)
     {
         bool driveThru = situation is Situation.ACarAtTheStockedDriveThru or Situation.ACarAtTheDriveThruItsShelfLow or Situation.CarryingPizzasTheDriveThruLow;
@@ -118,10 +115,6 @@ public class BotChoiceTests
             case Situation.TheHelpersWindowOpenUnderFoot:
                 shop.Carry(shop.Templates.Garbage, 2);
                 Game.Staff.StaffWindow.Open(CanvasUiManager.instance.HelperUpgradePanel);
-                break;
-            case Situation.ATableOffersTheCleaner:
-                shop.LeaveGarbage(shop.Chairs[0]);
-                CanvasUiManager.instance.GarbageHelperButton.SetActive(true);
                 break;
         }
 
