@@ -46,7 +46,6 @@ public sealed class AutoplayBot
         _chooser = new ActivityChooser(
         [
             new FirstLaunchScreens(_context),
-            new CloseHelperWindow(_context),
             new PickUpGarbage(_context),
             new EmptyIntoBin(_context),
             new ShelveFood(_context, CounterRole.DriveThru),

@@ -17,9 +17,6 @@ internal static class Urgency
     /// <summary>The upgrade button splashes for its lesson: a person taps it before going on.</summary>
     public const int UpgradeHint = 1040;
 
-    /// <summary>The helpers' window opened under the character's feet and keeps the joystick: nothing moves until it closes.</summary>
-    public const int CloseHelperWindow = 1050;
-
     /// <summary>A staff window stands open and the joystick is stopped under it: nothing else can go on.</summary>
     public const int StaffWindow = 1200;
 
