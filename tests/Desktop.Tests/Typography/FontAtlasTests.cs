@@ -35,4 +35,26 @@ public class FontAtlasTests
         Assert.Equal((0, 0), (pairs[2 * (FontAtlas.Reach + 1)], pairs[(2 * (FontAtlas.Reach + 1)) + 1]));
         Assert.True(pairs[(2 * 2) + 1] > pairs[(2 * 6) + 1] && pairs[(2 * 6) + 1] > 0, "the distance fades with every pixel");
     }
+
+    [Fact]
+    public async Task TheShippedFontBuildsOffTheWindowThreadAndAnythingElseIsRefused()
+    {
+        string shipped = Path.Combine(AppContext.BaseDirectory, TextRenderer.DefaultFontFile);
+        string notAFont = Path.Combine(Path.GetTempPath(), $"not-a-font-{Guid.NewGuid():N}.ttf");
+        File.WriteAllBytes(notAFont, new byte[4096]);
+        try
+        {
+            FontAtlas? atlas = await FontAtlas.BuildAsync(shipped);
+
+            Assert.NotNull(atlas);
+            Assert.True(atlas.GlyphCount > 190, $"{atlas.GlyphCount} glyphs");
+            Assert.True(atlas.Width >= 512 && atlas.Height >= 512, $"{atlas.Width} x {atlas.Height}");
+            Assert.Null(FontAtlas.Build(notAFont));
+            Assert.Null(FontAtlas.Build(shipped + ".missing"));
+        }
+        finally
+        {
+            File.Delete(notAFont);
+        }
+    }
 }
