@@ -87,9 +87,11 @@ public sealed class DrawList
     /// Queues a model at <paramref name="world"/> (game space, row-vector convention). Slot colours come
     /// from <paramref name="palette"/> where it has an entry, slot 0 from <paramref name="primary"/> when
     /// given, the model's secondary slot from <paramref name="secondary"/> when given, otherwise from the
-    /// model's defaults. Animated models take their joints from <paramref name="pose"/>.
+    /// model's defaults. Animated models take their joints from <paramref name="pose"/>. The parts painted
+    /// with <paramref name="primary"/> or <paramref name="secondary"/> are shaded as <paramref name="surface"/>
+    /// (a <see cref="SurfaceLook"/> code); the model's own colours stay plain.
     /// </summary>
-    public void DrawModel(ModelDefinition model, in Matrix4x4 world, Rgba? primary = null, IReadOnlyList<Rgba>? palette = null, Pose? pose = null, bool shadow = true, Rgba? secondary = null)
+    public void DrawModel(ModelDefinition model, in Matrix4x4 world, Rgba? primary = null, IReadOnlyList<Rgba>? palette = null, Pose? pose = null, bool shadow = true, Rgba? secondary = null, int surface = 0)
     {
         Objects++;
         if (Frustum.IsSet)
@@ -115,9 +117,20 @@ public sealed class DrawList
         {
             ModelPart part = parts[i];
             Matrix4x4 partWorld = part.Joint < 0 ? part.Local * world : part.Local * _jointWorld[part.Joint] * world;
-            Rgba color = part.ColorSlot == model.SecondarySlot && secondary is { } second && palette is null
-                ? second
-                : SlotColor(model, part.ColorSlot, primary, palette);
+            Rgba color;
+            if (part.ColorSlot == model.SecondarySlot && secondary is { } second && palette is null)
+            {
+                color = SurfaceLook.Apply(second, surface);
+            }
+            else
+            {
+                color = SlotColor(model, part.ColorSlot, primary, palette);
+                if (part.ColorSlot == 0 && primary is not null && palette is null)
+                {
+                    color = SurfaceLook.Apply(color, surface);
+                }
+            }
+
             Queue(part.Mesh, partWorld, color);
         }
 

@@ -89,6 +89,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.ClearBackground(ToColor(LastClearColor));
         Rlgl.SetClipPlanes(_nearFar.Near, _nearFar.Far);
         Raylib.BeginMode3D(_camera);
+        SetVec3(_litShader, "viewPosition", _camera.Position);
 
         int drawCalls = 0;
         int instances = 0;

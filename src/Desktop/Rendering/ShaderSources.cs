@@ -3,7 +3,8 @@ namespace PizzaShop.Desktop.Rendering;
 /// <summary>
 /// GLSL 330 sources (they compile under Mesa's llvmpipe). Both shaders are instanced: each instance's
 /// model matrix arrives as a vertex attribute, and its colour rides in the matrix's bottom row, which is
-/// always (0, 0, 0, 1) for an affine transform. That lets one draw call paint many colours.
+/// always (0, 0, 0, 1) for an affine transform. That lets one draw call paint many colours (and surfaces,
+/// whose code rides in the colour's alpha, see <see cref="SurfaceLook"/>).
 /// </summary>
 public static class ShaderSources
 {
@@ -28,13 +29,18 @@ public static class ShaderSources
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
         out vec4 fragColor;
-        out float fragHeight;
+        out vec3 fragWorld;
+        out vec3 fragNormal;
+        flat out float fragSurface;
 
         void main()
         {
             mat4 m = instanceTransform;
             vec4 tint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            // An alpha above 1 is an opaque colour carrying a surface code (see SurfaceLook).
+            fragSurface = tint.a > 1.5 ? floor(tint.a + 0.5) - 1.0 : 0.0;
+            tint.a = min(tint.a, 1.0);
             vec4 world = m * vec4(vertexPosition, 1.0);
             // The cofactor matrix is the inverse transpose up to a positive factor: right for normals
             // under non-uniform scale, and far cheaper per vertex than inverse() on software GL.
@@ -44,21 +50,66 @@ public static class ShaderSources
             float wrap = dot(n, -lightDirection) * 0.5 + 0.5;
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             fragColor = vec4(tint.rgb * (ambient + lightColor * (wrap * wrap)), tint.a);
-            fragHeight = world.y;
+            fragWorld = world.xyz;
+            fragNormal = n;
             gl_Position = mvp * world;
         }
         """;
 
+    // Surfaces are patterns of world position, so a finish needs no texture: wood has growth bands
+    // across its grain and plank seams, marble dark veins and a gloss, metal brushed lines, a sharp
+    // highlight and the sky mirrored on faces turned up. Plain pixels skip all of it.
     public const string LitFragment = """
         #version 330
         in vec4 fragColor;
-        in float fragHeight;
+        in vec3 fragWorld;
+        in vec3 fragNormal;
+        flat in float fragSurface;
+        uniform vec3 lightDirection;
+        uniform vec3 viewPosition;
+        uniform vec3 skyAmbient;
         out vec4 finalColor;
+
+        float highlight(vec3 n, vec3 p, float power)
+        {
+            vec3 h = normalize(normalize(viewPosition - p) - lightDirection);
+            return pow(max(dot(n, h), 0.0), power);
+        }
 
         void main()
         {
+            vec3 c = fragColor.rgb;
+            vec3 p = fragWorld;
+            if (fragSurface > 0.5)
+            {
+                vec3 n = normalize(fragNormal);
+                if (fragSurface < 1.5)
+                {
+                    float g = p.z * 26.0 + p.y * 22.0 + sin(p.x * 2.7 + p.z * 1.3) * 2.4;
+                    float bands = 0.5 + 0.5 * sin(g);
+                    float fine = 0.5 + 0.5 * sin(g * 4.7 + p.x * 9.0);
+                    float seam = smoothstep(0.0, 0.05, fract((p.z + p.y) * 3.2));
+                    c *= (0.76 + 0.16 * bands + 0.08 * fine) * mix(0.62, 1.0, seam);
+                }
+                else if (fragSurface < 2.5)
+                {
+                    float v = p.x * 2.6 + p.z * 1.9 + p.y * 2.2 + 1.7 * sin(p.x * 4.3 + p.z * 3.1) + 0.8 * sin(p.z * 8.9 - p.y * 6.7) + 0.35 * sin(p.x * 19.0 + p.y * 15.0);
+                    float vein = 1.0 - smoothstep(0.0, 0.16, abs(sin(v)));
+                    float cloud = 0.5 + 0.5 * sin(p.x * 1.3 - p.z * 2.1 + sin(p.y * 3.0));
+                    c = mix(c * (0.93 + 0.07 * cloud), c * 0.38, vein * 0.85);
+                    c += vec3(0.35) * highlight(n, p, 60.0);
+                }
+                else
+                {
+                    vec3 r = reflect(-normalize(viewPosition - p), n);
+                    float sky = smoothstep(-0.3, 0.7, r.y);
+                    float brushed = 0.95 + 0.05 * sin((p.x + p.z) * 140.0 + sin(p.y * 40.0));
+                    c = c * (0.5 + 0.45 * sky) * brushed + skyAmbient * 0.18 * sky;
+                    c += vec3(0.9) * highlight(n, p, 28.0);
+                }
+            }
             // A touch of darkening right at floor level grounds objects without real shadows.
-            finalColor = vec4(fragColor.rgb * mix(0.88, 1.0, clamp(fragHeight * 6.0, 0.0, 1.0)), fragColor.a);
+            finalColor = vec4(c * mix(0.88, 1.0, clamp(p.y * 6.0, 0.0, 1.0)), fragColor.a);
         }
         """;
 

@@ -12,8 +12,8 @@ namespace PizzaShop.Desktop.Rendering;
 /// enabled <see cref="MeshRenderer"/> at its object's world transform (posed by the nearest
 /// <see cref="Animator"/> when its model has joints), every <see cref="TextMesh"/> as a billboard, every
 /// playing <see cref="ParticleEffect"/>, all seen through the world's main camera. A model, person state or
-/// particle kind the host does not know is reported as an error once and drawn as a cube, an idle figure or
-/// sparkles, so the window still shows the scene.
+/// particle kind or surface the host does not know is reported as an error once and drawn as a cube, an idle
+/// figure, sparkles or plain, so the window still shows the scene.
 /// </summary>
 public sealed class WorldRenderer
 {
@@ -25,6 +25,7 @@ public sealed class WorldRenderer
     private readonly HashSet<string> _unknownModels = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unknownStates = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unknownParticles = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _unknownSurfaces = new(StringComparer.Ordinal);
     private readonly Action<string> _error;
     private readonly ParticleDrawer _particles = new();
     private DrawList? _target;
@@ -126,7 +127,12 @@ public sealed class WorldRenderer
             pose = _poses.GetValue(animator, static _ => new AnimatorPose()).Evaluate(animator.State, animator.StateStartTime, animator.Speed, _now);
         }
 
-        _target!.DrawModel(model, world, ToRgba(mesh.Color), null, pose, shadow: false, secondary);
+        if (!SurfaceLook.Knows(mesh.Surface) && _unknownSurfaces.Add(mesh.Surface))
+        {
+            _error($"No surface named '{mesh.Surface}' (on '{mesh.GameObject.Name}'); drawing it plain.");
+        }
+
+        _target!.DrawModel(model, world, ToRgba(mesh.Color), null, pose, shadow: false, secondary, SurfaceLook.Code(mesh.Surface));
         if (mesh.BlobShadow)
         {
             Vector2 size = model.ShadowSize == Vector2.Zero ? Vector2.One : model.ShadowSize;

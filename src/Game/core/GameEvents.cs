@@ -50,6 +50,12 @@ public sealed class GameEvents : IWorldSystem
     /// <summary>A transition of the onboarding wrote this step.</summary>
     public event Action<OnboardingStep>? OnboardingStepReached;
 
+    /// <summary>A furniture finish was bought, with diamonds or an advert.</summary>
+    public event Action? FinishBought;
+
+    /// <summary>A shop item or the starter pack completed its videos and paid out.</summary>
+    public event Action? ShopPaidOut;
+
     public static GameEvents Of(World world)
     {
         GameEvents? events = world.GetSystem<GameEvents>();
@@ -80,6 +86,10 @@ public sealed class GameEvents : IWorldSystem
     public void RaiseStarsGiven(int stars) => StarsGiven?.Invoke(stars);
 
     public void RaiseScreenOpened() => ScreenOpened?.Invoke();
+
+    public void RaiseFinishBought() => FinishBought?.Invoke();
+
+    public void RaiseShopPaidOut() => ShopPaidOut?.Invoke();
 
     public void RaiseDailyBonusClaimed() => DailyBonusClaimed?.Invoke();
 

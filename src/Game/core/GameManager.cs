@@ -26,8 +26,8 @@ public sealed class GameManager : Behaviour
 
     public GameObject? PizzaArrow;
 
-    /// <summary>Colour variants offered for furniture models.</summary>
-    public List<Color> materials = [];
+    /// <summary>The finishes every furniture model is offered, in the order of the upgrade window.</summary>
+    public List<Finish> materials = [];
 
     /// <summary>The money balance: read from the store, written to the store and the money text.</summary>
     public int collectedMoney

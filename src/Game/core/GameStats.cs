@@ -47,7 +47,15 @@ public sealed class GameStats : IWorldSystem
         };
         events.TimedRewardClaimed += _ => TimedRewards++;
         events.OnboardingStepReached += step => _stepSeconds[(int)step] = world.Time.TimeAsDouble;
+        events.FinishBought += () => FinishesBought++;
+        events.ShopPaidOut += () => ShopPayouts++;
     }
+
+    /// <summary>Furniture finishes bought.</summary>
+    public int FinishesBought { get; private set; }
+
+    /// <summary>Payouts of shop items and of the starter pack.</summary>
+    public int ShopPayouts { get; private set; }
 
     public int CustomersServed { get; private set; }
 

@@ -4,6 +4,7 @@ using PizzaShop.Game.Floor;
 using PizzaShop.Game.Progression;
 using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Physics;
+using PizzaShop.Platform.Rendering;
 using PizzaShop.Platform.Scene;
 
 namespace PizzaShop.Game.Scene;
@@ -28,12 +29,15 @@ internal static class Counters
         var root = new GameObject(world, plan.Food + "Counter", area);
         root.Transform.Position = plan.Position;
         Transform t = root.Transform;
-        ModelObject model = Props.Model(world, ModelNames.Counter, t, new Vector3(-1f, 0f, 0f), CounterRed, shadow: true).GameObject.AddComponent<ModelObject>();
+        MeshRenderer left = Props.Model(world, ModelNames.Counter, t, new Vector3(-1f, 0f, 0f), CounterRed, shadow: true);
+        ModelObject model = left.GameObject.AddComponent<ModelObject>();
         model.Delay = plan.Delay;
         model.modelType = ModelType.Counter;
         model.modelID = plan.ModelId;
-        Props.Model(world, ModelNames.Counter, t, new Vector3(1f, 0f, 0f), CounterRed, shadow: true);
+        model.meshRenderers.Add(left);
+        model.meshRenderers.Add(Props.Model(world, ModelNames.Counter, t, new Vector3(1f, 0f, 0f), CounterRed, shadow: true));
         Props.Solid(root, new Vector3(0f, 0.5f, 0f), new Vector3(4.2f, 1f, 1f));
+        FurnitureOpener.Build(world, t, model, new Vector3(0f, 0.55f, 0f), new Vector3(4.3f, 1.1f, 1.1f));
 
         FoodPlaceManager shelf = Shelf(world, root, plan, model);
 
@@ -77,7 +81,7 @@ internal static class Counters
     private static BillingDesk Desk(World world, Transform counter, CounterPlan plan)
     {
         CounterLayout layout = plan.Layout;
-        var deskObject = new GameObject(world, "BillingDesk", counter);
+        var deskObject = new GameObject(world, "BillingDesk", counter) { Layer = GameObject.IgnoreRaycastLayer };
         deskObject.Transform.LocalPosition = layout.Desk;
         BoxCollider deskVolume = deskObject.AddComponent<BoxCollider>();
         deskVolume.IsTrigger = true;
@@ -108,7 +112,7 @@ internal static class Counters
     /// <summary>The counter's own volume shows a bobbing arrow over it to a player who walks up (after the onboarding).</summary>
     private static void ArrowZone(World world, Transform counter)
     {
-        var arrowZone = new GameObject(world, "CounterArrowZone", counter);
+        var arrowZone = new GameObject(world, "CounterArrowZone", counter) { Layer = GameObject.IgnoreRaycastLayer };
         BoxCollider arrowVolume = arrowZone.AddComponent<BoxCollider>();
         arrowVolume.IsTrigger = true;
         arrowVolume.Center = new Vector3(0f, 1f, 0.6f);

@@ -45,7 +45,8 @@ internal static class Props
     /// <summary>A tagged trigger zone as a child, its box standing on the floor.</summary>
     public static BoxCollider Zone(World world, string name, string tag, Transform? parent, Vector3 localPosition, Vector3 size)
     {
-        var zone = new GameObject(world, name, parent) { Tag = tag };
+        // Zones only sense who stands in them: taps on what they cover go through them.
+        var zone = new GameObject(world, name, parent) { Tag = tag, Layer = GameObject.IgnoreRaycastLayer };
         zone.Transform.LocalPosition = localPosition;
         BoxCollider box = zone.AddComponent<BoxCollider>();
         box.IsTrigger = true;

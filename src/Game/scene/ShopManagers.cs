@@ -43,7 +43,7 @@ internal sealed class ShopManagers
         GameManager game = new GameObject(world, "GameManager", managers.Transform).AddComponent<GameManager>();
         game.foodPrice = foodPrice;
         game.customerMaterial = ShopTuning.CustomerColors;
-        game.materials = [.. ShopTuning.FurnitureColors];
+        game.materials = [.. ShopTuning.FurnitureFinishes];
         var sound = SoundManager.Create(world);
         new GameObject(world, "AdManager", managers.Transform).AddComponent<AdManager>();
         MoneyPoolManager pool = new GameObject(world, "MoneyPool", managers.Transform).AddComponent<MoneyPoolManager>();

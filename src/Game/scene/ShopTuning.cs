@@ -1,3 +1,5 @@
+using PizzaShop.Game.Content;
+using PizzaShop.Game.Core;
 using PizzaShop.Platform.Math;
 
 namespace PizzaShop.Game.Scene;
@@ -97,9 +99,14 @@ public static class ShopTuning
         Color.FromBytes(0xFB, 0x8C, 0x00), Color.FromBytes(0x8E, 0x24, 0xAA),
     ];
 
-    /// <summary>Finishes offered for furniture models.</summary>
-    public static readonly Color[] FurnitureColors =
+    /// <summary>
+    /// Finishes offered for furniture models: oak to start with, then white marble and brushed steel (the
+    /// steel counter hands food over fastest).
+    /// </summary>
+    public static readonly Finish[] FurnitureFinishes =
     [
-        Color.FromBytes(0xFF, 0xFF, 0xFF), Color.FromBytes(0xD7, 0xA8, 0x6E), Color.FromBytes(0x5D, 0x40, 0x37),
+        new("OAK", Color.FromBytes(0xC8, 0x8A, 0x4E), Color.FromBytes(0x7A, 0x4E, 0x2C), SurfaceNames.Wood),
+        new("MARBLE", Color.FromBytes(0xF4, 0xF1, 0xEC), Color.FromBytes(0xB0, 0xB4, 0xB8), SurfaceNames.Marble),
+        new("STEEL", Color.FromBytes(0xB4, 0xBE, 0xC6), Color.FromBytes(0x5E, 0x6A, 0x74), SurfaceNames.Metal),
     ];
 }

@@ -4,6 +4,7 @@ using PizzaShop.Game.Floor;
 using PizzaShop.Game.Progression;
 using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Physics;
+using PizzaShop.Platform.Rendering;
 using PizzaShop.Platform.Scene;
 
 namespace PizzaShop.Game.Scene;
@@ -29,13 +30,16 @@ internal static class Tables
         var root = new GameObject(world, $"Table{seats}", area);
         root.Transform.Position = plan.Position;
         Transform t = root.Transform;
-        ModelObject model = Props.Model(world, ModelNames.Table, t, Vector3.Zero, Color.White, new Vector3(1.1f, 1f, 1.1f), shadow: true).GameObject.AddComponent<ModelObject>();
+        MeshRenderer top = Props.Model(world, ModelNames.Table, t, Vector3.Zero, Color.White, new Vector3(1.1f, 1f, 1.1f), shadow: true);
+        ModelObject model = top.GameObject.AddComponent<ModelObject>();
         model.modelType = plan.Kind;
         model.modelID = plan.ModelId;
+        model.meshRenderers.Add(top);
         var solid = new GameObject(world, "Body", t);
         Props.Solid(solid, new Vector3(0f, 0.4f, 0f), new Vector3(1.1f, 0.8f, 1.1f));
         BoxCollider volume = root.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
+        root.Layer = GameObject.IgnoreRaycastLayer;
         volume.Center = new Vector3(0f, 1f, 0f);
         volume.Size = new Vector3(3.4f, 2f, 3.4f);
 
@@ -48,8 +52,15 @@ internal static class Tables
         };
         foreach (float yaw in yaws)
         {
-            table.chairs.Add(Chair(world, t, yaw, plan));
+            Chair chair = Chair(world, t, yaw, plan);
+            table.chairs.Add(chair);
+            // A sofa is part of its table's furniture and takes its finish; chairs keep their colour.
+            if (plan.Sofa)
+            {
+                model.meshRenderers.Add(chair.GetComponentInChildren<MeshRenderer>()!);
+            }
         }
+        FurnitureOpener.Build(world, t, model, new Vector3(0f, 0.45f, 0f), new Vector3(1.3f, 0.9f, 1.3f));
 
         table.Arrow = Props.Empty(world, "Arrow", t, new Vector3(0f, 2.4f, 0f));
         table.arrowChild = Props.Model(world, ModelNames.Arrow, table.Arrow.Transform, Vector3.Zero, ShopEnvironment.ArrowYellow).Transform;

@@ -22,7 +22,8 @@ namespace PizzaShop.Platform.Physics;
 /// without an exit call when either collider is switched off, deactivated or destroyed (see
 /// <see cref="Collider"/>). An exception in a call is reported and the step goes on.
 /// <para>Taps: in the pointer phase, a press of the primary button that is not over the interface casts the
-/// main camera's ray (<see cref="Camera.GetMain"/>) against every collider, triggers included; every
+/// main camera's ray (<see cref="Camera.GetMain"/>) against every collider, triggers included, but for those
+/// on <see cref="GameObject.IgnoreRaycastLayer"/>; every
 /// behaviour on the object of the nearest hit gets <see cref="Behaviour.OnMouseDown"/>.</para>
 /// <para>Queries and the character mover see the index as of the last physics step (or the last
 /// <see cref="SyncTransforms"/>), with every candidate's shape read from its transform as it is now.</para>
@@ -115,7 +116,7 @@ public sealed class PhysicsWorld : IWorldSystem
 
     void IWorldSystem.PointerPhase() => DeliverTap();
 
-    /// <summary>The nearest collider a ray enters within <paramref name="maxDistance"/>.</summary>
+    /// <summary>The nearest collider a ray enters within <paramref name="maxDistance"/>; objects on <see cref="GameObject.IgnoreRaycastLayer"/> are passed through.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, bool includeTriggers = true)
     {
         _candidates.Clear();
@@ -125,7 +126,7 @@ public sealed class PhysicsWorld : IWorldSystem
         float best = maxDistance;
         foreach (Collider collider in _candidates)
         {
-            if ((!includeTriggers && collider.IsTrigger) || !collider.IsLive)
+            if (!Hittable(collider, includeTriggers))
             {
                 continue;
             }
@@ -142,6 +143,9 @@ public sealed class PhysicsWorld : IWorldSystem
         return found;
     }
 
+    private static bool Hittable(Collider collider, bool includeTriggers) =>
+        (includeTriggers || !collider.IsTrigger) && collider.IsLive && collider.GameObject.Layer != GameObject.IgnoreRaycastLayer;
+
     /// <summary>Every collider a ray enters within <paramref name="maxDistance"/>, nearest first, added to <paramref name="results"/>; returns how many.</summary>
     public int RaycastAll(Ray ray, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, bool includeTriggers = true)
     {
@@ -150,7 +154,7 @@ public sealed class PhysicsWorld : IWorldSystem
         int start = results.Count;
         foreach (Collider collider in _candidates)
         {
-            if ((!includeTriggers && collider.IsTrigger) || !collider.IsLive)
+            if (!Hittable(collider, includeTriggers))
             {
                 continue;
             }
@@ -183,7 +187,7 @@ public sealed class PhysicsWorld : IWorldSystem
         int count = 0;
         foreach (Collider collider in _candidates)
         {
-            if ((!includeTriggers && collider.IsTrigger) || !collider.IsLive)
+            if (!Hittable(collider, includeTriggers))
             {
                 continue;
             }

@@ -17,6 +17,9 @@ public sealed class MeshRenderer : Component
     /// <summary>A second colour for models with two materials (a person's clothes, a table's legs).</summary>
     public Color SecondaryColor { get; set; } = Color.Gray;
 
+    /// <summary>How the colours given here are shaded ("Plain", or a named surface such as wood); the model's own colours stay plain.</summary>
+    public string Surface { get; set; } = "Plain";
+
     public bool Enabled { get; set; } = true;
 
     /// <summary>Draws a soft round shadow on the floor under the object.</summary>

@@ -62,6 +62,10 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>The layer whose colliders rays (and so taps) pass through: zones that only sense who stands in them.</summary>
+    public const int IgnoreRaycastLayer = 2;
+
+    /// <summary>The object's layer; <see cref="IgnoreRaycastLayer"/> hides its colliders from rays.</summary>
     public int Layer { get; set; }
 
     public Transform Transform { get; }

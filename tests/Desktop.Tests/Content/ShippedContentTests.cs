@@ -12,7 +12,7 @@ namespace PizzaShop.Desktop.Tests.Content;
 /// </summary>
 public class ShippedContentTests(ShopContentRun run) : IClassFixture<ShopContentRun>
 {
-    public static TheoryData<string> HostLists() => ["models", "person states", "particle kinds", "clips"];
+    public static TheoryData<string> HostLists() => ["models", "person states", "particle kinds", "clips", "surfaces"];
 
     [Theory]
     [MemberData(nameof(HostLists))]
@@ -23,6 +23,7 @@ public class ShippedContentTests(ShopContentRun run) : IClassFixture<ShopContent
             "models" => (ModelNames.All, ShopContentRun.Host.Names),
             "person states" => (AnimationStates.PersonStates, PersonMotion.States),
             "particle kinds" => (ParticleKinds.All, ParticleDrawer.Kinds),
+            "surfaces" => (SurfaceNames.All, SurfaceLook.Names),
             _ => (ClipNames.All, SoundRecipes.Names),
         };
 
@@ -36,6 +37,14 @@ public class ShippedContentTests(ShopContentRun run) : IClassFixture<ShopContent
         // The read saw the shop at work, not an empty scene.
         Assert.Contains(ModelNames.Register, run.Models.Keys);
         Assert.Contains(ModelNames.Money, run.Models.Keys);
+    }
+
+    [Fact]
+    public void EverySurfaceTheShopDrawsHasAShading()
+    {
+        Assert.Empty(Unknown(run.Surfaces, SurfaceLook.Knows));
+        // The furniture wears its finish, not the plain look of everything else.
+        Assert.Contains(SurfaceNames.Wood, run.Surfaces.Keys);
     }
 
     [Fact]

@@ -38,6 +38,9 @@ public sealed class ShopContentRun
 
     public Dictionary<string, string> ParticleKinds { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Surface name → an object drawn with it.</summary>
+    public Dictionary<string, string> Surfaces { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Tag → an object carrying it.</summary>
     public Dictionary<string, string> Tags { get; } = new(StringComparer.Ordinal);
 
@@ -101,6 +104,7 @@ public sealed class ShopContentRun
             {
                 case MeshRenderer mesh:
                     Models.TryAdd(mesh.Model, gameObject.Name);
+                    Surfaces.TryAdd(mesh.Surface, gameObject.Name);
                     if (Host.TryGet(mesh.Model, out ModelDefinition? shape) && shape.IsAnimated && gameObject.GetComponentInParent<Animator>(includeInactive: true) is { } poser)
                     {
                         PersonStates.TryAdd(poser.State, gameObject.Name);

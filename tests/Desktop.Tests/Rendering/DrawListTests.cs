@@ -43,4 +43,28 @@ public class DrawListTests
         Assert.Equal(2, list.Batch(PrimitiveKind.RoundedBox, DrawPass.Translucent).Count);
         Assert.Equal(0, list.Batch(PrimitiveKind.Cube, DrawPass.Ground).Count + list.Batch(PrimitiveKind.Cube).Count);
     }
+
+    [Fact]
+    public void AFinishShadesTheColoursItGivesAndLeavesTheModelsOwnPartsPlain()
+    {
+        // A counter: body (slot 0) and top (its secondary slot) take the finish; the trim and the kick stay plain.
+        var list = new DrawList();
+        int wood = SurfaceLook.Code(Game.Content.SurfaceNames.Wood);
+
+        list.DrawModel(new ModelLibrary().Get("Counter"), Matrix4x4.Identity, Rgba.White, secondary: Rgba.Black, surface: wood);
+
+        float[] alphas = [.. Opaque(list, PrimitiveKind.RoundedBox), .. Opaque(list, PrimitiveKind.Cube)];
+        Assert.Equal([1f + wood, 1f + wood, 1f, 1f], alphas);
+
+        // See-through colours keep their alpha, and their pass, whatever the surface.
+        var faded = new DrawList();
+        faded.DrawModel(new ModelLibrary().Get("Counter"), Matrix4x4.Identity, Rgba.White.WithAlpha(0.5f), surface: wood);
+        Assert.Equal(0.5f, faded.Batch(PrimitiveKind.RoundedBox, DrawPass.Translucent).Matrices[0].M44);
+    }
+
+    private static IEnumerable<float> Opaque(DrawList list, PrimitiveKind kind)
+    {
+        InstanceBatch batch = list.Batch(kind);
+        return batch.Matrices.Take(batch.Count).Select(m => m.M44);
+    }
 }

@@ -95,6 +95,23 @@ public class TapTests
     }
 
     [Fact]
+    public void TapPassesThroughZonesOnTheIgnoreRaycastLayer()
+    {
+        Camera camera = MakeCamera(orthographic: false);
+        var target = new Vector3(2f, 0.5f, 2f);
+        var towardCamera = Vector3.Normalize(camera.Transform.Position - target);
+        Tappable("Model", target);
+        GameObject zone = Tappable("Zone", target + towardCamera * 3f, trigger: true);
+        zone.Layer = GameObject.IgnoreRaycastLayer;
+        _s.Step();
+
+        Assert.Equal(["Model.Tap"], Tap(Pixel(camera, target)));
+        // Queries pass through it as the tap does.
+        Assert.True(_s.Physics.Raycast(camera.ScreenPointToRay(Pixel(camera, target)), out RaycastHit hit));
+        Assert.Equal("Model", hit.Collider.Name);
+    }
+
+    [Fact]
     public void TapOverTheInterfaceReachesNoCollider()
     {
         Camera camera = MakeCamera(orthographic: false);

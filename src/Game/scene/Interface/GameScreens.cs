@@ -1,6 +1,5 @@
 using PizzaShop.Game.Core;
 using PizzaShop.Game.Screens;
-using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Scene;
 
 namespace PizzaShop.Game.Scene.Interface;
@@ -16,7 +15,7 @@ internal static class GameScreens
         hub.PlayerUpgradePanel = UpgradeLayouts.Player(world, parent, hub);
         hub.HelperUpgradePanel = UpgradeLayouts.Helpers(world, parent, hub);
         hub.garbageHelperPopup = GarbageHelperLayout.Build(world, parent, hub);
-        IReadOnlyList<Color> finishes = world.FindObjectOfType<GameManager>(includeInactive: true)?.materials ?? [];
+        IReadOnlyList<Finish> finishes = world.FindObjectOfType<GameManager>(includeInactive: true)?.materials ?? [];
         hub.counterUpgradePanel = ProgressionLayouts.Furniture(world, parent, hub, finishes);
         hub.MapScreen = MapLayout.Build(world, parent, hub);
         hub.ShopPanel = ShopPanelLayout.Build(world, parent, hub);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PizzaShop.Game.Core;
 using PizzaShop.Game.Progression;
 using PizzaShop.Game.Screens;
 using PizzaShop.Platform.Math;
@@ -52,7 +53,7 @@ internal static class ProgressionLayouts
         return reveal;
     }
 
-    public static CounterUpgradeHandler Furniture(World world, Transform parent, CanvasUiManager hub, IReadOnlyList<Color> finishes)
+    public static CounterUpgradeHandler Furniture(World world, Transform parent, CanvasUiManager hub, IReadOnlyList<Finish> finishes)
     {
         var frame = PopupFrame.Build(world, "CounterUpgradePanel", parent, "FURNITURE", new Vector2(1160f, 700f), closable: true, offset: new Vector2(0f, -40f));
         frame.Close!.OnClick.AddListener(hub.CloseCounterUpgrade);
@@ -64,8 +65,11 @@ internal static class ProgressionLayouts
         window.SofaObject = [Decoration(world, frame.Box, UiSprites.Sofa)];
         for (int i = 0; i < FinishPrices.Length; i++)
         {
-            window.upgradeOptions.Add(Option(world, frame.Box, i, finishes.Count > i ? finishes[i] : Color.White));
+            window.upgradeOptions.Add(Option(world, frame.Box, i, finishes.Count > i ? finishes[i] : new Finish("FINISH " + (i + 1), Color.White, Color.White, "")));
         }
+        var message = UpgradeMessage.Build(world, frame.Box);
+        window.messageBox = message.Box;
+        window.messageText = message.Text;
         return window;
     }
 
@@ -76,17 +80,20 @@ internal static class ProgressionLayouts
         return picture;
     }
 
-    private static UpgradeOption Option(World world, Transform box, int finish, Color colour)
+    private static UpgradeOption Option(World world, Transform box, int finish, Finish look)
     {
         Image card = UiKit.Panel(world, "Finish" + finish, box, new Vector2(170f, 170f - finish * 170f), new Vector2(700f, 150f), UiPalette.Card);
         card.RaycastTarget = false;
-        Image swatch = UiKit.Panel(world, "Swatch", card.Transform, UiKit.Left, new Vector2(20f, 0f), new Vector2(110f, 110f), colour);
+        Image swatch = UiKit.Panel(world, "Swatch", card.Transform, UiKit.Left, new Vector2(20f, 0f), new Vector2(110f, 110f), look.Color);
         swatch.RaycastTarget = false;
+        // The trim's colour as a band across the swatch, as a counter's top lies across its body.
+        Image band = UiKit.Panel(world, "Trim", swatch.Transform, UiKit.Top, new Vector2(0f, -8f), new Vector2(94f, 26f), look.Trim);
+        band.RaycastTarget = false;
         // A white finish would vanish on the white card without a rim.
         Outline rim = swatch.GameObject.AddComponent<Outline>();
         rim.EffectColor = UiPalette.Grey;
         rim.EffectDistance = new Vector2(3f, -3f);
-        Text name = UiKit.Label(world, "Name", card.Transform, "FINISH " + (finish + 1), 38f, UiKit.Left, new Vector2(150f, 20f), new Vector2(240f, 50f));
+        Text name = UiKit.Label(world, "Name", card.Transform, look.Name, 38f, UiKit.Left, new Vector2(150f, 20f), new Vector2(240f, 50f));
         name.Alignment = TextAnchor.MiddleLeft;
         Text stars = UiKit.Label(world, "StarText", card.Transform, finish == 0 ? "---" : "+3", UiPalette.SmallText + 4f, UiKit.Left, new Vector2(150f, -28f), new Vector2(90f, 44f), UiPalette.Title);
         stars.Alignment = TextAnchor.MiddleLeft;
