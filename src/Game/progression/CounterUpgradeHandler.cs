@@ -75,6 +75,7 @@ public sealed class CounterUpgradeHandler : Behaviour
         {
             return;
         }
+        ShowUIForModel(targetModel);
         for (int i = 0; i < upgradeOptions.Count; i++)
         {
             RefreshSingleUI(i);

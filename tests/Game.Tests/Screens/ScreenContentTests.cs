@@ -121,8 +121,8 @@ public class ScreenContentTests
         PizzaFundHandler fund = scene.Hub.fundHandler!;
 
         string State(FreeObject card) => card.Collected.ActiveSelf ? "claimed" : card.ClaimButton.ActiveSelf ? "ready" : card.Locked!.ActiveSelf ? "locked" : "?";
-        Assert.Equal(["claimed", "ready", "locked", "locked", "locked"], fund.freeObject.Select(State));
-        Assert.Equal(0.5f, fund.levelSlider.FillAmount, 3);
+        Assert.Equal(["claimed", "ready", "locked", "locked", "locked", "locked", "locked", "locked"], fund.freeObject.Select(State));
+        Assert.Equal(1f / 7f, fund.levelSlider.FillAmount, 3);
         Assert.Equal(fund.passedColor, fund.LevelButton[1].Color);
         Assert.Equal(fund.pendingColor, fund.LevelButton[2].Color);
     }
