@@ -30,9 +30,22 @@ public sealed class HighlightCard : Behaviour
         glowTween = glowImage.TweenFade(1f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
         Transform.LocalScale = new Vector3(0.95f, 0.95f, 1f);
         scaleTween = Transform.TweenScale(Vector3.One, 1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
+        if (shineObj is not null)
+        {
+            shineObj.GameObject.SetActive(true);
+            Shine();
+        }
     }
 
     protected override void OnDisable() => StopAllAnimations();
+
+    private void Shine()
+    {
+        RectTransform shine = shineObj!;
+        shine.AnchoredPosition = new Vector2(-400f, 0f);
+        shineTween = shine.TweenAnchorPosX(400f, 1f).SetEase(Ease.InOutSine).SetUpdate(true)
+            .OnComplete(() => shineDelayTween = World.Tweens.DelayedCall(3f, Shine));
+    }
 
     public void StopAllAnimations()
     {

@@ -39,8 +39,17 @@ internal static class MainButtons
         upgrade.OnClick.AddListener(hub.OpenPlayerUpgradeScreen);
         hub.PlayerUpgradeButton = upgrade.GameObject;
         upgrade.GameObject.AddComponent<JuicyButtonAnimator>();
+        upgrade.GameObject.AddComponent<Outline>().EffectDistance = new Vector2(5f, -5f);
         upgrade.GameObject.AddComponent<SplashAnimation>().Enabled = false;
-        hub.DestinationButton = UiKit.Button(world, "DestinationButton", t, "NEXT", UiKit.BottomRight, new Vector2(-24f, 170f), big, UiPalette.Blue, 42f).GameObject;
+        Button next = UiKit.Button(world, "DestinationButton", t, "NEXT", UiKit.BottomRight, new Vector2(-24f, 170f), big, UiPalette.Blue, 42f);
+        hub.DestinationButton = next.GameObject;
+        DestinationButtonEffect entrance = next.GameObject.AddComponent<DestinationButtonEffect>();
+        entrance.buttonRect = next.RectTransform;
+        Image sparkle = UiKit.Icon(world, "Sparkle", next.Transform, UiSprites.Glow, UiKit.Centre, Vector2.Zero, new Vector2(360f, 200f));
+        sparkle.RaycastTarget = false;
+        sparkle.Transform.SetSiblingIndex(0);
+        sparkle.GameObject.SetActive(false);
+        entrance.particleEffect = sparkle.GameObject;
 
         Button cleaner = UiKit.Button(world, "GarbageHelperButton", t, "HIRE CLEANER", UiKit.BottomLeft, new Vector2(24f, 170f), new Vector2(290f, 110f), UiPalette.Green);
         cleaner.OnClick.AddListener(hub.Click_GarbageHelper);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PizzaShop.Game.Effects;
 using PizzaShop.Game.Screens;
 using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Scene;
@@ -29,6 +30,9 @@ internal static class MapLayout
         Road(world, t, new Vector2(-120f, 0f), new Vector2(60f, 600f));
         Road(world, t, new Vector2(200f, 0f), new Vector2(60f, 600f));
 
+        Image glow = UiKit.Icon(world, "ShopGlow", t, UiSprites.Glow, UiKit.Centre, new Vector2(-20f, -150f), new Vector2(300f, 300f));
+        glow.RaycastTarget = false;
+        glow.GameObject.AddComponent<GlowEffect>();
         Button home = Pin(world, t, "YourStore", new Vector2(-20f, -150f), UiSprites.Pin, "YOUR SHOP");
         home.OnClick.AddListener(map.Click_StoreEnter);
         UiKit.Icon(world, "Pizza", home.Transform, UiSprites.Pizza, UiKit.TopRight, new Vector2(30f, 20f), new Vector2(70f, 70f));
@@ -65,7 +69,8 @@ internal static class MapLayout
         var frame = PopupFrame.Build(world, name, parent, title, new Vector2(760f, 420f), closable: true);
         frame.Close!.OnClick.AddListener(close);
         UiKit.Label(world, "Message", frame.Box, message, UiPalette.BodyText + 2f, new Vector2(0f, 40f), new Vector2(660f, 130f));
-        UiKit.Button(world, "ActionButton", frame.Box, action, new Vector2(0f, -120f), new Vector2(300f, 100f), UiPalette.Green).OnClick.AddListener(act);
+        Button button = UiKit.Button(world, "ActionButton", frame.Box, action, new Vector2(0f, -120f), new Vector2(300f, 100f), UiPalette.Green);
+        button.GameObject.AddComponent<BtnPunchAnim>().BtnClick.AddListener(act);
         return frame.Root;
     }
 }
