@@ -145,7 +145,7 @@ public class InterfaceEffectsTests
         scene.FinishLoading();
         CanvasUiManager hub = scene.Hub;
         SplashAnimation splash = hub.PlayerUpgradeButton.GetComponent<SplashAnimation>()!;
-        OnboardingCues.UpgradeHint(scene.Prefs);
+        OnboardingCues.UpgradeHint(scene.World);
         scene.Host.RunSeconds(1);
         Assert.True(splash.IsSplashing);
 
