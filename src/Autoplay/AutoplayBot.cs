@@ -61,6 +61,9 @@ public sealed class AutoplayBot
             new UseStaffSpot(_context),
             new BuyInStaffWindow(_context),
             new WatchCleanerAdvert(_context),
+            new ClaimFundRewards(_context),
+            new WatchShopVideos(_context),
+            new BuyFinish(_context),
         ]);
         _frameAction = OnFrame;
     }

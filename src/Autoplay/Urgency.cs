@@ -58,6 +58,15 @@ internal static class Urgency
     /// <summary>Now and then, between rounds: open a screen from its button, look, and close it again.</summary>
     public const int VisitScreen = 560;
 
+    /// <summary>A free reward waits in the pizza fund, or its diamond cards are open: a visit to claim them.</summary>
+    public const int FundRewards = 566;
+
+    /// <summary>Now and then, with free hands: a few of the shop's videos.</summary>
+    public const int ShopVideos = 564;
+
+    /// <summary>Now and then, with free hands: a new finish for a piece of furniture in view.</summary>
+    public const int BuyFinish = 562;
+
     /// <summary>Between rounds, with free hands: pay into the open buy point when a good part of it is affordable.</summary>
     public const int Buy = 550;
 

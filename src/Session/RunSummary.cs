@@ -84,6 +84,12 @@ public sealed record RunSummary
     /// <summary>Capacity, speed and profit upgrades bought in either window.</summary>
     public int UpgradesBought { get; init; }
 
+    /// <summary>Furniture finishes bought, with diamonds or adverts.</summary>
+    public int FinishesBought { get; init; }
+
+    /// <summary>Payouts of shop items and of the starter pack.</summary>
+    public int ShopPayouts { get; init; }
+
     /// <summary>Game time of the food helper's hire, in seconds (0 when none was hired).</summary>
     public double HelperHiredSeconds { get; init; }
 
@@ -135,6 +141,8 @@ public sealed record RunSummary
             Diamonds = PrefKeys.Diamond.Get(world.Prefs),
             HelpersHired = stats.HelpersHired,
             UpgradesBought = stats.UpgradesBought,
+            FinishesBought = stats.FinishesBought,
+            ShopPayouts = stats.ShopPayouts,
             HelperHiredSeconds = System.Math.Round(stats.HelperHiredSeconds, 1),
             ItemsSoldTenMinutesBeforeHire = stats.HelpersHired > 0 ? stats.ItemsSoldBetween(stats.HelperHiredSeconds - TenMinutes, stats.HelperHiredSeconds) : 0,
             ItemsSoldTenMinutesAfterHire = stats.HelpersHired > 0 ? stats.ItemsSoldBetween(stats.HelperHiredSeconds, stats.HelperHiredSeconds + TenMinutes) : 0,

@@ -42,8 +42,7 @@ internal sealed class WatchCleanerAdvert(BotContext bot) : BotActivity(bot)
         _offer = null;
         if (!CanvasUiManager.instance.IsAlive() || CanvasUiManager.instance.World != Bot.World
             || PrefKeys.GarbageHelper.Get(Bot.World.Prefs) != 0 || !Onboarding.IsFinished(Bot.World.Prefs)
-            // Only an advert that plays on the screen can be watched to its end (the tests' scripted service has none).
-            || Bot.World.Services.Ads is not Platform.Ads.SimulatedAdService)
+            || !AdvertOnScreen.Plays(Bot.World))
         {
             return Urgency.None;
         }
@@ -98,7 +97,6 @@ internal sealed class WatchCleanerAdvert(BotContext bot) : BotActivity(bot)
             case Phase.Watch:
                 if (AdvertClose() is { } close)
                 {
-                    // Watched to the end, the advert's close pays the reward; before that it is not tapped.
                     return !AdvertEnded() || Bot.Clicker.Click(close) != ClickStatus.Unreachable;
                 }
                 if (Bot.Now - _phaseStart > AdvertWait && CanvasUiManager.IsOpen(hub.garbageHelperPopup))
@@ -127,10 +125,7 @@ internal sealed class WatchCleanerAdvert(BotContext bot) : BotActivity(bot)
         return null;
     }
 
-    /// <summary>The simulated advert's close, while a full-screen advert is shown; none on a service that closes by itself.</summary>
-    private Button? AdvertClose() =>
-        Bot.World.Find("Full-screen advert") is { ActiveInHierarchy: true } advert
-        && advert.Transform.Find("Close") is { } close ? InterfaceClicker.ButtonOn(close.GameObject) : null;
+    private Button? AdvertClose() => AdvertOnScreen.Close(Bot.World);
 
-    private bool AdvertEnded() => Bot.World.Services.Ads is Platform.Ads.SimulatedAdService { SecondsLeft: <= 0 };
+    private bool AdvertEnded() => AdvertOnScreen.Ended(Bot.World);
 }

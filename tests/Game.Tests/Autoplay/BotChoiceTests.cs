@@ -34,6 +34,7 @@ public class BotChoiceTests
         ACarAtTheDriveThruItsShelfLow,
         CarryingPizzasTheDriveThruLow,
         TheHelpersWindowOpenUnderFoot,
+        AFreeRewardWaitsInThePizzaFund,
     }
 
     [Theory]
@@ -56,6 +57,8 @@ public class BotChoiceTests
     [InlineData(Situation.CarryingPizzasTheDriveThruLow, "ShelveFood for the drive-thru")]
     // The window stops the joystick, so walking off the spot cannot close it: it comes before the garbage.
     [InlineData(Situation.TheHelpersWindowOpenUnderFoot, nameof(BuyInStaffWindow))]
+    // A level-up raised the fund's mark: between rounds the reward is claimed before it is forgotten.
+    [InlineData(Situation.AFreeRewardWaitsInThePizzaFund, nameof(ClaimFundRewards))]
     public void TheBotTurnsToWhatTheShopNeedsMost(Situation situation, string expected)
     {
         bool driveThru = situation is Situation.ACarAtTheStockedDriveThru or Situation.ACarAtTheDriveThruItsShelfLow or Situation.CarryingPizzasTheDriveThruLow;
@@ -115,6 +118,10 @@ public class BotChoiceTests
             case Situation.TheHelpersWindowOpenUnderFoot:
                 shop.Carry(shop.Templates.Garbage, 2);
                 Game.Staff.StaffWindow.Open(CanvasUiManager.instance.HelperUpgradePanel);
+                break;
+            case Situation.AFreeRewardWaitsInThePizzaFund:
+                shop.FillShelf();
+                CanvasUiManager.instance.informIcon!.SetActive(true);
                 break;
         }
 
