@@ -1,5 +1,9 @@
+using System.Numerics;
 using PizzaShop.Game.Control;
+using PizzaShop.Game.Effects;
 using PizzaShop.Platform.Scene;
+using PizzaShop.Platform.Tweening;
+using PizzaShop.Platform.UI;
 
 namespace PizzaShop.Game.Screens;
 
@@ -12,6 +16,27 @@ public sealed class MapHandler : Behaviour
     public GameObject EnterStorePopup = null!;
 
     public GameObject LockStorePopup = null!;
+
+    public RectTransform? locationIcon;
+
+    public RectTransform? ringTransform;
+
+    public RectTransform? pizzaIcon;
+
+    // The shop's pin bounces over its ring while the ring breathes, and the pizza rocks, from the first showing on.
+    protected override void Start()
+    {
+        if (locationIcon is not null)
+        {
+            locationIcon.TweenAnchorPosY(locationIcon.AnchoredPosition.Y + 10f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        }
+        if (ringTransform is not null)
+        {
+            Vector3 s0 = ringTransform.LocalScale;
+            new ScaleTimeline(ringTransform, s0, (s0 * 0.9f, 0.5f, Ease.InOutSine), (s0 * 1.1f, 0.5f, Ease.InOutSine)).Play(World, -1);
+        }
+        pizzaIcon?.TweenLocalRotate(new Vector3(0f, 0f, 14f), 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+    }
 
     public void Click_StoreEnter() => EnterStorePopup.SetActive(true);
 

@@ -9,7 +9,7 @@ public class GameManagerTests
     // the sound manager's first frame and the star count and character the hub's first frame shows,
     // both of which come after the game manager's.
     private static readonly string[] WrittenAfterTheWipe =
-        ["MoneyAmount", "StartMoney", "S", "M", "V", "SoundSlider", "MusicSLider", "VibrationSlider", "Star", "Character"];
+        ["MoneyAmount", "StartMoney", "S", "M", "V", "SoundSlider", "MusicSLider", "VibrationSlider", "Star", "Character", "RateUsPlayCount"];
 
     [Theory]
     [InlineData(null, true)]

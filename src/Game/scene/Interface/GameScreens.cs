@@ -31,5 +31,6 @@ internal static class GameScreens
         hub.NewUnlockScreen = ProgressionLayouts.NewUnlock(world, parent);
         ReturnRewardLayouts.Offline(world, parent);
         ReturnRewardLayouts.Timed(world, parent);
+        RateUsLayout.Build(world, parent);
     }
 }

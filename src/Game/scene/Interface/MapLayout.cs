@@ -33,9 +33,13 @@ internal static class MapLayout
         Image glow = UiKit.Icon(world, "ShopGlow", t, UiSprites.Glow, UiKit.Centre, new Vector2(-20f, -150f), new Vector2(300f, 300f));
         glow.RaycastTarget = false;
         glow.GameObject.AddComponent<GlowEffect>();
+        Image ring = UiKit.Icon(world, "Ring", t, UiSprites.Ring, UiKit.Centre, new Vector2(-20f, -215f), new Vector2(170f, 70f));
+        ring.RaycastTarget = false;
+        map.ringTransform = ring.RectTransform;
         Button home = Pin(world, t, "YourStore", new Vector2(-20f, -150f), UiSprites.Pin, "YOUR SHOP");
         home.OnClick.AddListener(map.Click_StoreEnter);
-        UiKit.Icon(world, "Pizza", home.Transform, UiSprites.Pizza, UiKit.TopRight, new Vector2(30f, 20f), new Vector2(70f, 70f));
+        map.locationIcon = home.RectTransform;
+        map.pizzaIcon = UiKit.Icon(world, "Pizza", home.Transform, UiSprites.Pizza, UiKit.TopRight, new Vector2(30f, 20f), new Vector2(70f, 70f)).RectTransform;
         for (int i = 0; i < LockedStores.Length; i++)
         {
             Pin(world, t, "LockedStore" + i, LockedStores[i], UiSprites.Lock, "LOCKED").OnClick.AddListener(map.Click_LockStoreEnter);
