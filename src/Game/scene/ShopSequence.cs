@@ -49,14 +49,15 @@ public static class ShopSequence
         Table(2, 100, Hall, -0f, -5.5f, 1, 0f, -3.3f),
         Table(3, 150, Hall, 0f, -11f, 2, 0f, -8.7f),
 
-        // The hall fills up.
+        // The hall fills up. The staff spots keep to the front-left corner, off every path the work takes:
+        // walking through one opens its window.
         Table(4, 120, Hall, 0f, -17f, 4, 0f, -14.6f),
-        new(5, 150, Hall, At(-11.5f, -13f), new StaffSpotPlan(At(-13.5f, -13f), StaffSpot.PlayerUpgrades)),
-        Table(6, 180, Hall, -13f, -19.5f, 2, -13f, -17.2f, sofa: true),
+        new(5, 150, Hall, At(-11.8f, -20.6f), new StaffSpotPlan(At(-11.8f, -22.7f), StaffSpot.PlayerUpgrades)),
+        Table(6, 180, Hall, -13f, -17.8f, 2, -13f, -15.5f, sofa: true),
         Table(7, 220, Hall, 4.5f, -5.5f, 1, 4.5f, -3.3f),
         new(27, 260, Hall, At(-11.7f, -8.5f), new StationPlan(At(-13.5f, -8.5f))),
         Table(8, 300, Hall, 4.5f, -11f, 2, 4.5f, -8.7f),
-        new(10, 250, Hall, At(-2f, -20.5f), new DecorPlan([At(-15.2f, -16.8f), At(-9.8f, -23.2f), At(-2.4f, -23.2f), At(9.2f, -14f)])),
+        new(10, 250, Hall, At(-2f, -20.5f), new DecorPlan([At(-15.2f, -14.5f), At(-9.8f, -23.2f), At(-2.4f, -23.2f), At(9.2f, -14f)])),
 
         // The drive-thru: the window in the front wall, its counter and its own oven (cars come to the road).
         new(19, 450, DriveThru, At(7f, -18.8f), new DriveThruPlan(At(7.25f, Front), 18f)) { Opens = ShopEnvironment.DriveThruWall },
@@ -74,7 +75,7 @@ public static class ShopSequence
             new CarLanePlan(At(38f, -26.7f), At(9.5f, -40f)),
         ])),
         new(28, 400, DriveThru, At(4.3f, -19.2f), new StationPlan(At(2.5f, -21.5f))),
-        new(9, 550, Hall, At(-11.5f, -15.5f), new StaffSpotPlan(At(-13.5f, -15.5f), StaffSpot.Helpers)),
+        new(9, 550, Hall, At(-14.6f, -20.6f), new StaffSpotPlan(At(-14.6f, -22.7f), StaffSpot.Helpers)),
 
         // The coffee room behind the hall, with its own counter and customers.
         new(11, 650, CoffeeRoom, At(-8.5f, -3.4f), new RoomPlan(At(-7f, 5f), new Vector2(18f, 14f), CoffeeFloor,
