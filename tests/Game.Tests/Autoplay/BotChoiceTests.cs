@@ -35,6 +35,10 @@ public class BotChoiceTests
         CarryingPizzasTheDriveThruLow,
         TheHelpersWindowOpenUnderFoot,
         AFreeRewardWaitsInThePizzaFund,
+        IntroPagesShown,
+        StartingRewardShown,
+        UpgradeButtonSplashingHandsFull,
+        ServingLessonMoneyToSpend,
     }
 
     [Theory]
@@ -59,6 +63,12 @@ public class BotChoiceTests
     [InlineData(Situation.TheHelpersWindowOpenUnderFoot, nameof(BuyInStaffWindow))]
     // A level-up raised the fund's mark: between rounds the reward is claimed before it is forgotten.
     [InlineData(Situation.AFreeRewardWaitsInThePizzaFund, nameof(ClaimFundRewards))]
+    [InlineData(Situation.IntroPagesShown, nameof(FirstLaunchScreens) + "(NextButton)")]
+    [InlineData(Situation.StartingRewardShown, nameof(FirstLaunchScreens) + "(ClaimButton)")]
+    // A person taps the splashing button at once, pizzas in hand or not.
+    [InlineData(Situation.UpgradeButtonSplashingHandsFull, nameof(VisitScreen))]
+    // Between the first pizza and the first garbage the guide leads to the oven, not to the pads.
+    [InlineData(Situation.ServingLessonMoneyToSpend, nameof(FetchFood))]
     public void TheBotTurnsToWhatTheShopNeedsMost(Situation situation, string expected)
     {
         bool driveThru = situation is Situation.ACarAtTheStockedDriveThru or Situation.ACarAtTheDriveThruItsShelfLow or Situation.CarryingPizzasTheDriveThruLow;
@@ -122,6 +132,21 @@ public class BotChoiceTests
             case Situation.AFreeRewardWaitsInThePizzaFund:
                 shop.FillShelf();
                 CanvasUiManager.instance.informIcon!.SetActive(true);
+                break;
+            case Situation.IntroPagesShown:
+                CanvasUiManager.instance.ExtraScreen.SetActive(true);
+                break;
+            case Situation.StartingRewardShown:
+                CanvasUiManager.instance.StartingRewardPanel.SetActive(true);
+                break;
+            case Situation.UpgradeButtonSplashingHandsFull:
+                Game.Core.Onboarding.Write(shop.World.Prefs, Game.Core.OnboardingStep.UpgradeHint);
+                shop.Carry(shop.Templates.Pizza, 3);
+                shop.FillShelf();
+                break;
+            case Situation.ServingLessonMoneyToSpend:
+                Game.Core.Onboarding.Write(shop.World.Prefs, Game.Core.OnboardingStep.PickUpPizza);
+                Game.Core.GameManager.instance.collectedMoney = 5000;
                 break;
         }
 
