@@ -103,9 +103,11 @@ public static class ShaderSources
                 {
                     vec3 r = reflect(-normalize(viewPosition - p), n);
                     float sky = smoothstep(-0.3, 0.7, r.y);
-                    float brushed = 0.95 + 0.05 * sin((p.x + p.z) * 140.0 + sin(p.y * 40.0));
-                    c = c * (0.5 + 0.45 * sky) * brushed + skyAmbient * 0.18 * sky;
-                    c += vec3(0.9) * highlight(n, p, 28.0);
+                    float brushed = 0.94 + 0.06 * sin((p.x + p.z) * 140.0 + sin(p.y * 40.0));
+                    // Bright streaks across the faces stand for the room mirrored in the steel.
+                    float streak = pow(0.5 + 0.5 * sin((p.x + p.z) * 1.9 + p.y * 4.0 + r.x * 2.0), 8.0);
+                    c = c * (0.62 + 0.5 * sky) * brushed + skyAmbient * 0.15 * sky + vec3(0.5) * streak;
+                    c += vec3(0.8) * highlight(n, p, 14.0);
                 }
             }
             // A touch of darkening right at floor level grounds objects without real shadows.

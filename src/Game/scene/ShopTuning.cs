@@ -106,7 +106,7 @@ public static class ShopTuning
     public static readonly Finish[] FurnitureFinishes =
     [
         new("OAK", Color.FromBytes(0xC8, 0x8A, 0x4E), Color.FromBytes(0x7A, 0x4E, 0x2C), SurfaceNames.Wood),
-        new("MARBLE", Color.FromBytes(0xF4, 0xF1, 0xEC), Color.FromBytes(0xB0, 0xB4, 0xB8), SurfaceNames.Marble),
-        new("STEEL", Color.FromBytes(0xB4, 0xBE, 0xC6), Color.FromBytes(0x5E, 0x6A, 0x74), SurfaceNames.Metal),
+        new("MARBLE", Color.FromBytes(0xFA, 0xF8, 0xF4), Color.FromBytes(0xD6, 0xD4, 0xD0), SurfaceNames.Marble),
+        new("STEEL", Color.FromBytes(0xC4, 0xCC, 0xD4), Color.FromBytes(0x8C, 0x98, 0xA3), SurfaceNames.Metal),
     ];
 }

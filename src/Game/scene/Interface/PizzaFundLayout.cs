@@ -71,8 +71,10 @@ internal static class PizzaFundLayout
 
     private static Scrollbar ScrollBar(World world, Transform box, float contentHeight)
     {
-        Image track = UiKit.Panel(world, "ScrollBar", box, new Vector2(505f, -40f), new Vector2(22f, ViewSize.Y), UiPalette.Track);
-        Image handle = UiKit.Panel(world, "Handle", track.Transform, Vector2.Zero, new Vector2(22f, ViewSize.Y * ViewSize.Y / contentHeight), UiPalette.Grey);
+        Image track = UiKit.Panel(world, "ScrollBar", box, new Vector2(502f, -40f), new Vector2(22f, ViewSize.Y), UiPalette.Track);
+        // The bar sizes and places its handle by the handle's anchors.
+        Image handle = UiKit.Stretched(world, "Handle", track.Transform).AddComponent<Image>();
+        handle.Color = UiPalette.Grey;
         handle.RaycastTarget = false;
         Scrollbar bar = track.GameObject.AddComponent<Scrollbar>();
         bar.HandleRect = (RectTransform)handle.Transform;
