@@ -33,6 +33,7 @@ public static class SoundRecipes
         [ClipNames.TokenOpen] = TokenOpen,
         [ClipNames.Swipe] = Swipe,
         [ClipNames.Horn] = Horn,
+        [ClipNames.OvenHum] = OvenHum,
         [ClipNames.Music] = MusicLoop,
     };
 
@@ -321,6 +322,17 @@ public static class SoundRecipes
             b.Tone(at, 0.18f, 494f, Waveform.SoftSquare, 0.3f, attack: 0.01f, decay: 2f, release: 0.03f);
         }
 
+        return b;
+    }
+
+    /// <summary>A low, steady hum of a root, its fifth and its octave; rendered circularly, as it loops near the oven.</summary>
+    private static SampleBuffer OvenHum()
+    {
+        var b = new SampleBuffer(2f, circular: true);
+        // Whole periods only, so the loop's seam is silent.
+        b.Tone(0f, 2f, 110f, Waveform.Sine, 0.38f, attack: 0f, decay: 1000f, release: 0f);
+        b.Tone(0f, 2f, 165f, Waveform.Sine, 0.1f, attack: 0f, decay: 1000f, release: 0f);
+        b.Tone(0f, 2f, 220f, Waveform.Sine, 0.08f, attack: 0f, decay: 1000f, release: 0f);
         return b;
     }
 

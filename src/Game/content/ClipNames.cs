@@ -29,12 +29,15 @@ public static class ClipNames
     public const string Swipe = "Swipe";
     public const string Horn = "Horn";
 
+    /// <summary>The oven's low hum, looped near it.</summary>
+    public const string OvenHum = "OvenHum";
+
     /// <summary>The background loop on the music source.</summary>
     public const string Music = "Music";
 
     public static IReadOnlyList<string> All { get; } =
     [
         Click, CashBilling, FoodCollect, FoodPlace, Unlock, BuyPoint, MoneyCollect, Upgrade, CoinStart, CoinEnd,
-        RewardScreen, Popup, LevelUp, Dance, Stream, NotEnough, Trash, Bell, Door, TokenOpen, Swipe, Horn, Music,
+        RewardScreen, Popup, LevelUp, Dance, Stream, NotEnough, Trash, Bell, Door, TokenOpen, Swipe, Horn, OvenHum, Music,
     ];
 }

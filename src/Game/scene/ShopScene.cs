@@ -33,6 +33,8 @@ public static class ShopScene
         BuiltArea walkIn = built[0];
         player.Stack.trashAnim = walkIn.TrashBins[0].Lid;
         ui.ShowCharacter(player);
+        ShopDoors.Build(world);
+        OvenHum.Attach(world, walkIn.Stations[0], player.Root.Transform);
         Guides(world, managers, walkIn, player, buyPoints);
         Camera camera = CameraRig.Build(world, player);
         CanvasUiManager hub = ui.Hub;

@@ -6,8 +6,8 @@ namespace PizzaShop.Desktop.Tests.Audio;
 
 public class SoundRecipeTests
 {
-    // Every effect of the catalogue; the music loop has tests of its own.
-    private static readonly string[] Clips = [.. ClipNames.All.Where(name => name != ClipNames.Music)];
+    // Every effect of the catalogue; the loops (the music, the oven's hum) have tests of their own.
+    private static readonly string[] Clips = [.. ClipNames.All.Where(name => name is not (ClipNames.Music or ClipNames.OvenHum))];
 
     public static TheoryData<string> GameClips() => new(Clips);
 
@@ -44,14 +44,16 @@ public class SoundRecipeTests
         }
     }
 
-    [Fact]
-    public void TheMusicLoopsWithoutASeam()
+    [Theory]
+    [InlineData(ClipNames.Music, 8f, 40f)]
+    [InlineData(ClipNames.OvenHum, 1f, 4f)]
+    public void TheLoopsLoopWithoutASeam(string name, float shortest, float longest)
     {
-        SampleBuffer music = SoundRecipes.Render(ClipNames.Music);
+        SampleBuffer music = SoundRecipes.Render(name);
         float[] s = music.Samples;
 
         Assert.True(music.Circular);
-        Assert.InRange(music.Duration, 8f, 40f);
+        Assert.InRange(music.Duration, shortest, longest);
         float typicalStep = Enumerable.Range(1, s.Length - 1).Average(i => MathF.Abs(s[i] - s[i - 1]));
         float seamStep = MathF.Abs(s[0] - s[^1]);
         Assert.True(seamStep < typicalStep * 20f, $"jump of {seamStep} at the loop point, typical step {typicalStep}");
