@@ -70,6 +70,12 @@ internal static class Urgency
     /// <summary>Between rounds, with free hands: pay into the open buy point when a good part of it is affordable.</summary>
     public const int Buy = 550;
 
+    /// <summary>
+    /// The wallet covers the whole of the open buy point: a few seconds' detour beats another round, or a busy
+    /// shop, whose rounds never end, would never grow.
+    /// </summary>
+    public const int BuyOutright = 750;
+
     /// <summary>Hiring the food helper, or an upgrade the wallet covers twice over: staff pay back sooner than furniture.</summary>
     public const int StaffSpot = 555;
 

@@ -47,7 +47,7 @@ internal sealed class BuyNext(BotContext bot) : FloorActivity(bot)
             {
                 _point = point;
                 _zone = zone;
-                return Urgency.Buy;
+                return money >= owed ? Urgency.BuyOutright : Urgency.Buy;
             }
         }
         return Urgency.None;
