@@ -420,7 +420,7 @@ public sealed class Customer : Behaviour
 
         if (Onboarding.Step(World.Prefs) == OnboardingStep.FirstGarbage)
         {
-            OnboardingCues.GarbageLeft(World);
+            OnboardingCues.GarbageLeft(World, chair);
         }
         Invoke(nameof(GoToExit), 1f);
     }

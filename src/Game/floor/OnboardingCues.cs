@@ -1,3 +1,4 @@
+using System.Numerics;
 using PizzaShop.Game.Control;
 using PizzaShop.Game.Core;
 using PizzaShop.Game.Effects;
@@ -45,15 +46,32 @@ internal static class OnboardingCues
         Onboarding.Write(world, OnboardingStep.FirstGarbage);
     }
 
-    /// <summary>Step 8, the first garbage left on a seat: the guide turns to it.</summary>
-    public static void GarbageLeft(World world)
+    /// <summary>
+    /// Step 8, the first garbage left on a seat: the guide turns to it. The first guest may sit at any
+    /// table, so the garbage's marker and floor arrow move over the seat it was left on.
+    /// </summary>
+    public static void GarbageLeft(World world, Chair? seat)
     {
+        if (seat is not null)
+        {
+            OverSeat(ArrowMovement.Instance.garbageTarget, seat);
+            OverSeat(GarbageSpawner.Instance.arrowshow?.Transform, seat);
+        }
         ArrowMovement.Instance.isGarbage = true;
         ArrowMovement.Instance.SetArrowOpacity(1f);
         GarbageSpawner.Instance.arrowshow?.SetActive(true);
         CanvasUiManager.instance.HintPanel.SetActive(true);
         CanvasUiManager.instance.msgprintText.Value = "THROW AWAY THE GARBAGE!";
         Onboarding.Write(world, OnboardingStep.ThrowAwayGarbage);
+    }
+
+    private static void OverSeat(Transform? marker, Chair seat)
+    {
+        if (marker is not null)
+        {
+            Vector3 at = seat.Transform.Position;
+            marker.Position = new Vector3(at.X, marker.Position.Y, at.Z);
+        }
     }
 
     /// <summary>Step 9, garbage in hand: from the garbage to the bin (the step stays).</summary>

@@ -89,6 +89,12 @@ public class SeatingTests
         Assert.True(scene.Garbage.arrowshow.ActiveSelf);
         Assert.True(scene.Hub.HintPanel.ActiveSelf);
         Assert.Equal("THROW AWAY THE GARBAGE!", scene.Hub.msgprintText.Value);
+        // Whichever table the guest chose, the guide and the floor arrow stand over its seat.
+        Vector3 seat = table.chairs[0].Transform.Position;
+        foreach (Transform marker in new[] { scene.Arrow.garbageTarget!, scene.Garbage.arrowshow.Transform })
+        {
+            Assert.Equal((seat.X, seat.Z), (marker.Position.X, marker.Position.Z));
+        }
     }
 
     [Fact]
