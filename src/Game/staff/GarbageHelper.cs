@@ -1,5 +1,6 @@
 using System.Collections;
 using PizzaShop.Game.Content;
+using PizzaShop.Game.Core;
 using PizzaShop.Game.Floor;
 using PizzaShop.Platform.Physics;
 using PizzaShop.Platform.Scene;
@@ -107,9 +108,12 @@ public sealed class GarbageHelper : StaffMember
             }
             removedAnyFood = true;
             Log.Info("FoodPlace GarbageHelper");
-            item.Transform.SetParent(bin.Transform);
-            item.goToCustomer = true;
+            // Into the bin for good: handed over and left lying there, it would never be destroyed.
+            item.GotoTrashBin(bin.Transform);
             carried.RemoveAt(i);
+            var events = GameEvents.Of(World);
+            events.RaiseGarbageThrown();
+            events.RaiseStaffGarbageThrown();
             break;
         }
         if (removedAnyFood)

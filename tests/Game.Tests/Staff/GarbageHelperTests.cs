@@ -81,6 +81,26 @@ public class GarbageHelperTests
     }
 
     [Fact]
+    public void GarbagePickedUpWhileStillInTheBinsReachGoesIntoTheBinAndIsCounted()
+    {
+        // Regression: a piece taken at a table next to the bin, without the helper ever leaving the bin's
+        // volume, was handed to the bin and left lying there for good, never destroyed nor counted.
+        using var scene = new FloorScene();
+        GameObject bin = scene.AddTrashBin(BinAt);
+        (GarbageHelper helper, PlayerManager stack) = Unlocked(scene);
+        helper.agent.Warp(BinAt + new Vector3(1.2f, 0f, 0f));
+        scene.Run(1.5f);
+        Food piece = scene.AddItem(scene.GarbageTemplate, helper.Transform.Position);
+        scene.Frames(2);
+        Assert.True(stack.isGarbageCollected);
+        scene.Run(1f);
+        Assert.Empty(stack.collectedFood);
+        Assert.False(piece.IsAlive());
+        Assert.Empty(bin.GetComponentsInChildren<Food>());
+        Assert.Equal(1, GameStats.Of(scene.World).StaffGarbageThrown);
+    }
+
+    [Fact]
     public void OnlyItsOwnRewardUnlocksTheGarbageHelperForGood()
     {
         using var shop = new StaffShop();
