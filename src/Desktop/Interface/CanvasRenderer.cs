@@ -56,6 +56,22 @@ public sealed class CanvasRenderer
         }
 
         _items.Clear();
+        if (events.Focus.Focused is { } focused)
+        {
+            DrawFocusRing(focused);
+        }
+    }
+
+    // A dark band outside a bright one, so the ring reads on light and dark buttons alike.
+    private void DrawFocusRing(Selectable focused)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        focused.RectTransform.GetWorldCorners(corners);
+        var quad = ScreenQuad.FromCorners(corners, _screenHeight);
+        var rect = new Rectangle(quad.Centre.X - quad.Width / 2f - 6f, quad.Centre.Y - quad.Height / 2f - 6f, quad.Width + 12f, quad.Height + 12f);
+        Raylib.DrawRectangleRoundedLinesEx(rect, 0.25f, 8, 7f, new Color(20, 20, 40, 230));
+        var inner = new Rectangle(rect.X + 2f, rect.Y + 2f, rect.Width - 4f, rect.Height - 4f);
+        Raylib.DrawRectangleRoundedLinesEx(inner, 0.25f, 8, 3.5f, new Color(255, 214, 10, 255));
     }
 
     private static Rgba ToRgba(PlatformColor c) => new(c.R, c.G, c.B, c.A);

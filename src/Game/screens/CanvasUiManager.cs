@@ -648,6 +648,8 @@ public sealed class CanvasUiManager : Behaviour
     {
         if (screen is not null)
         {
+            // The same order tells the keyboard's focus which open screen is on top.
+            (screen.GetComponent<FocusScope>() ?? screen.AddComponent<FocusScope>()).Layer = _escapeOrder.Count;
             _escapeOrder.Add(new EscapeStop(screen, close));
         }
     }

@@ -72,8 +72,11 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     public SelectionState CurrentState =>
         !IsInteractable() ? SelectionState.Disabled
         : IsPressed ? SelectionState.Pressed
-        : _hoverCount > 0 ? SelectionState.Highlighted
+        : _hoverCount > 0 || IsFocused ? SelectionState.Highlighted
         : SelectionState.Normal;
+
+    /// <summary>True while the keyboard or pad focus is on this control.</summary>
+    public bool IsFocused => State is not LifecycleState.Created and not LifecycleState.Destroyed && UiEventSystem.Find(World)?.Focus.Focused == this;
 
     /// <summary>Usable now: interactable and not blocked by a canvas group.</summary>
     public bool IsInteractable() => _interactable && CanvasGroup.AllowsInteraction(Transform);

@@ -15,7 +15,7 @@ namespace PizzaShop.Platform.UI;
 /// finds the same one, so an element on top that handles clicks but is not usable swallows the click,
 /// and one below never receives it. A drag taken over by another object (a scroll view under a button)
 /// cancels the click. Touches are used when there are any, each finger a pointer; otherwise the mouse
-/// with its left button.</para>
+/// with its left button. The keys move and press a focus among the controls (<see cref="UiFocus"/>).</para>
 /// <para>Started by the first canvas that wakes; it also answers the input's "is the pointer over the
 /// interface" question.</para>
 /// </summary>
@@ -26,9 +26,16 @@ public sealed class UiEventSystem : IWorldSystem, IUiPointerQuery
     private readonly List<PointerEventData> _pointers = new(4);
     private bool _orderDirty;
 
-    private UiEventSystem(World world) => World = world;
+    private UiEventSystem(World world)
+    {
+        World = world;
+        Focus = new UiFocus(_selectables);
+    }
 
     public World World { get; }
+
+    /// <summary>The keyboard and pad focus among the controls.</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>Pixels a press must travel before a drag starts (unless the drag target opts out).</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -159,6 +166,7 @@ public sealed class UiEventSystem : IWorldSystem, IUiPointerQuery
                 _pointers.RemoveAt(i);
             }
         }
+        Focus.Update(World);
     }
 
     void IWorldSystem.EndOfFrame()
@@ -238,6 +246,10 @@ public sealed class UiEventSystem : IWorldSystem, IUiPointerQuery
         pointer.Hovered = enter;
         if (enter is not null)
         {
+            Focus.Hovered(enter);
+        }
+        if (enter is not null)
+        {
             Execute<IPointerEnterHandler>(enter, pointer, static (h, e) => h.OnPointerEnter(e));
         }
     }
@@ -247,6 +259,7 @@ public sealed class UiEventSystem : IWorldSystem, IUiPointerQuery
         if (pointer.Hovered is { } previous)
         {
             pointer.Hovered = null;
+            Focus.Left(previous);
             Execute<IPointerExitHandler>(previous, pointer, static (h, e) => h.OnPointerExit(e));
         }
     }
