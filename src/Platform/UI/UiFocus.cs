@@ -21,6 +21,7 @@ public sealed class UiFocus
     private readonly PointerEventData _keyPointer = new(KeyPointerId);
     private FocusScope? _lastScope;
     private bool _keyDriven;
+    private bool _focusFirst;
 
     internal UiFocus(IReadOnlyList<Selectable> selectables) => _selectables = selectables;
 
@@ -193,12 +194,19 @@ public sealed class UiFocus
             if (_keyDriven)
             {
                 Focus(null);
-                Step(1);
+                _focusFirst = true;
             }
+        }
+        if (_focusFirst)
+        {
+            // A screen fading in takes no clicks yet: its first control is focused once it does.
+            Step(1);
+            _focusFirst = Focused is null;
         }
 
         if (input.GetKeyDown(Key.Tab))
         {
+            _focusFirst = false;
             _keyDriven = true;
             Step(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1);
         }
