@@ -41,6 +41,9 @@ public sealed class DesktopSession : IDisposable
 
     public ScriptedInput Input => Game.Input;
 
+    /// <summary>The data folder in use; null when the scene keeps no save data.</summary>
+    public string? DataPath => _fileStore?.Folder;
+
     /// <summary>How saving goes; null when the scene keeps no save data.</summary>
     public SaveStatus? SaveStatus => _fileStore?.Status;
 

@@ -21,6 +21,9 @@ public sealed class WindowHost
     private readonly DesktopOptions _options;
     private readonly FrameClock _clock = new();
     private readonly FrameStats _stats = new();
+    private readonly ControlsOverlay _controls = new();
+    private readonly HostToast _toast = new();
+    private bool _screenshotAsked;
     private bool _overlay;
     private double _updateMs;
     private double _drawMs;
@@ -187,9 +190,19 @@ public sealed class WindowHost
                 DrawOverlay(painter.Text, painter.LastStats, painter.LastInterfaceGraphics, audio);
             }
 
+            if (_screenshotAsked)
+            {
+                // Taken before the notice and the controls are drawn, so the picture shows the game only.
+                _screenshotAsked = false;
+                TakeScreenshot(session.DataPath);
+            }
+
+            _controls.Draw(painter.Text, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _toast.Draw(painter.Text, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
             if (last && _options.ScreenshotPath is { } shot)
             {
-                SaveScreenshot(shot);
+                _ = SaveScreenshot(shot);
             }
 
             long t2 = Stopwatch.GetTimestamp();
@@ -243,6 +256,27 @@ public sealed class WindowHost
         {
             _overlay = !_overlay;
         }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F1))
+        {
+            _controls.Shown = !_controls.Shown;
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            _screenshotAsked = true;
+        }
+    }
+
+    private void TakeScreenshot(string? dataFolder)
+    {
+        if (dataFolder is null)
+        {
+            _toast.Show("No data folder in this run: the screenshot was not saved.");
+            return;
+        }
+        string path = ScreenshotNames.Next(dataFolder, DateTime.Now);
+        _toast.Show(SaveScreenshot(path) ? $"Screenshot saved to {path}" : $"Could not save the screenshot to {path}");
     }
 
     private void DrawOverlay(TextRenderer text, RenderStats render, int uiGraphics, RaylibAudio audio)
@@ -272,7 +306,7 @@ public sealed class WindowHost
     }
 
     // Reads the back buffer before the swap, so the file holds exactly the frame just drawn.
-    private static void SaveScreenshot(string path)
+    private static bool SaveScreenshot(string path)
     {
         try
         {
@@ -294,10 +328,12 @@ public sealed class WindowHost
             {
                 HostLog.Error($"Could not write the screenshot to {path}.");
             }
+            return written;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             HostLog.Error($"Could not write the screenshot to {path}: {e.Message}");
+            return false;
         }
     }
 }
