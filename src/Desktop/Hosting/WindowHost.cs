@@ -128,6 +128,7 @@ public sealed class WindowHost
             return failure.ExitCode;
         }
 
+        var screenshots = ScreenshotKey.PointRaylibAt(session.DataPath);
         SaveBanner? banner = session.SaveStatus is { } saveStatus ? new SaveBanner(saveStatus) : null;
         var input = new DesktopInput(session.Input);
         World world = session.World;
@@ -194,7 +195,7 @@ public sealed class WindowHost
             {
                 // Taken before the notice and the controls are drawn, so the picture shows the game only.
                 _screenshotAsked = false;
-                TakeScreenshot(session.DataPath);
+                TakeScreenshot(screenshots);
             }
 
             _controls.Draw(painter.Text, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -268,15 +269,10 @@ public sealed class WindowHost
         }
     }
 
-    private void TakeScreenshot(string? dataFolder)
+    private void TakeScreenshot(ScreenshotKey screenshots)
     {
-        if (dataFolder is null)
-        {
-            _toast.Show("No data folder in this run: the screenshot was not saved.");
-            return;
-        }
-        string path = ScreenshotNames.Next(dataFolder, DateTime.Now);
-        _toast.Show(SaveScreenshot(path) ? $"Screenshot saved to {path}" : $"Could not save the screenshot to {path}");
+        (string? path, string? problem) = screenshots.Taken(SaveScreenshot, DateTime.Now);
+        _toast.Show(path is not null ? $"Screenshot saved to {path}" : problem!);
     }
 
     private void DrawOverlay(TextRenderer text, RenderStats render, int uiGraphics, RaylibAudio audio)
