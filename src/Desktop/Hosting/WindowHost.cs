@@ -131,6 +131,7 @@ public sealed class WindowHost
         var screenshots = ScreenshotKey.PointRaylibAt(session.DataPath);
         SaveBanner? banner = session.SaveStatus is { } saveStatus ? new SaveBanner(saveStatus) : null;
         var input = new DesktopInput(session.Input);
+        var gamepad = new GamepadFeed(session.Input);
         World world = session.World;
         long frames = 0;
         bool wasFocused = Raylib.IsWindowFocused();
@@ -172,6 +173,7 @@ public sealed class WindowHost
                 if (!_options.Autoplay)
                 {
                     input.Capture();
+                    gamepad.Capture();
                 }
                 SizeCameras(world);
                 session.Loop.Frame(delta);

@@ -227,6 +227,31 @@ public sealed class CanvasUiManager : Behaviour
         {
             EscapePressed();
         }
+        else if (World.Input.GetKeyDown(Key.Menu))
+        {
+            MenuPressed();
+        }
+    }
+
+    /// <summary>The pad's Start: opens the settings from the game, as its button would, and closes them again.</summary>
+    public void MenuPressed()
+    {
+        if (IsOpen(settingsPanel))
+        {
+            CloseSettingWindow();
+            return;
+        }
+        foreach (EscapeStop stop in _escapeOrder)
+        {
+            if (IsOpen(stop.Screen))
+            {
+                return;
+            }
+        }
+        if (SettingBtn.ActiveInHierarchy)
+        {
+            OpenSettingsWindow();
+        }
     }
 
     // Onboarding step 2 ends with the first press anywhere or steering key: the player has found out how to move.
