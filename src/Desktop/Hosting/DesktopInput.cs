@@ -119,7 +119,7 @@ public sealed class DesktopInput
             (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift), (Key.LeftControl, KeyboardKey.LeftControl),
             (Key.RightControl, KeyboardKey.RightControl), (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
             (Key.Minus, KeyboardKey.Minus), (Key.Equals, KeyboardKey.Equal), (Key.Comma, KeyboardKey.Comma), (Key.Period, KeyboardKey.Period),
-            (Key.Slash, KeyboardKey.Slash),
+            (Key.Slash, KeyboardKey.Slash), (Key.Menu, KeyboardKey.KeyboardMenu),
         ]);
         return map.ToArray();
     }

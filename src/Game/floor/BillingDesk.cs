@@ -1,7 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using PizzaShop.Game.Content;
 using PizzaShop.Game.Core;
-using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Physics;
 using PizzaShop.Platform.Scene;
 
@@ -78,7 +77,7 @@ public sealed class BillingDesk : Behaviour
             isPlayerOnCounter = true;
             if (Shelf?.shelfRenderer is { } marker)
             {
-                marker.Color = Color.Green;
+                FloorMarkerLook.Show(marker, occupied: true);
             }
         }
         PlayerManager? stack = other.GetComponent<PlayerManager>();
@@ -104,7 +103,7 @@ public sealed class BillingDesk : Behaviour
             isPlayerOnCounter = false;
             if (Shelf?.shelfRenderer is { } marker)
             {
-                marker.Color = Color.Black;
+                FloorMarkerLook.Show(marker, occupied: false);
             }
         }
         if (other.GetComponent<PlayerManager>() is not null || other.CompareTag(Tags.Player))

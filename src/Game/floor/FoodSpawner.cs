@@ -1,6 +1,5 @@
 using System.Numerics;
 using PizzaShop.Game.Content;
-using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Physics;
 using PizzaShop.Platform.Rendering;
 using PizzaShop.Platform.Scene;
@@ -59,7 +58,7 @@ public sealed class FoodSpawner : Behaviour
     {
         if (other.CompareTag(Tags.Player) && foodCircle is not null)
         {
-            foodCircle.Color = Color.Green;
+            FloorMarkerLook.Show(foodCircle, occupied: true);
         }
     }
 
@@ -67,7 +66,7 @@ public sealed class FoodSpawner : Behaviour
     {
         if (other.CompareTag(Tags.Player) && foodCircle is not null)
         {
-            foodCircle.Color = Color.Black;
+            FloorMarkerLook.Show(foodCircle, occupied: false);
         }
     }
 }

@@ -6,7 +6,6 @@ using PizzaShop.Game.Core;
 using PizzaShop.Game.Progression;
 using PizzaShop.Game.Screens;
 using PizzaShop.Game.Staff;
-using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Physics;
 using PizzaShop.Platform.Scene;
 using PizzaShop.Platform.Time;
@@ -109,7 +108,7 @@ public sealed class Player : Behaviour
 
         if (shelf.foodPlaceCircle is not null)
         {
-            shelf.foodPlaceCircle.Color = Color.Green;
+            FloorMarkerLook.Show(shelf.foodPlaceCircle, occupied: true);
         }
         removedAnyFood = true;
         item.PlaceFood(shelf.shelfTopTransform);
@@ -262,7 +261,7 @@ public sealed class Player : Behaviour
         }
         if (other.CompareTag(Tags.FoodPlaceCollider) && other.GetComponentInParent<FoodPlaceManager>()?.foodPlaceCircle is { } circle)
         {
-            circle.Color = Color.Black;
+            FloorMarkerLook.Show(circle, occupied: false);
         }
     }
 

@@ -12,6 +12,6 @@ public enum Key
     Minus, Equals, Comma, Period, Slash,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
 
-    /// <summary>The pad's Start button: opens and closes the settings.</summary>
+    /// <summary>The keyboard's menu key, and the pad's Start: opens and closes the settings.</summary>
     Menu,
 }
