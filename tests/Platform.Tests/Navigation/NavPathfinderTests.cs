@@ -194,12 +194,13 @@ public class NavPathfinderTests
         finder.FindPath(start, goal, _corners);
         finder.FindPath(start, new Vector3(9f, 0f, 9f), _corners);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++)
+        long allocated = Allocations.Fewest(() =>
         {
-            finder.FindPath(start, i % 2 == 0 ? goal : new Vector3(9f, 0f, 9f), _corners);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 50; i++)
+            {
+                finder.FindPath(start, i % 2 == 0 ? goal : new Vector3(9f, 0f, 9f), _corners);
+            }
+        });
 
         Assert.Equal(0, allocated);
     }

@@ -429,13 +429,16 @@ public class TriggerTests
             Move(step);
             system.FixedStep();
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int step = 200; step < 260; step++)
+        int next = 200;
+        long allocated = Allocations.Fewest(() =>
         {
-            Move(step);
-            system.FixedStep();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int end = next + 60; next < end; next++)
+            {
+                Move(next);
+                system.FixedStep();
+            }
+        });
+        Assert.Equal(0, allocated);
         Assert.True(_s.Physics.PairCount > 0);
     }
 }

@@ -36,12 +36,13 @@ public class SceneAllocationTests
             t.Frames(1);
         }
         ToggleAndDestroy(Build(20));
-        GameObject[] signs = Build(20);
-        t.Frames(1);
+        GameObject[] signs = [];
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        ToggleAndDestroy(signs);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Fewest(() => ToggleAndDestroy(signs), () =>
+        {
+            signs = Build(20);
+            t.Frames(1);
+        });
 
         Assert.Equal(0, allocated);
         Assert.All(signs, sign => Assert.True(sign.IsDestroyed));

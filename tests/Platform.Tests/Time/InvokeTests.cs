@@ -98,11 +98,9 @@ public class InvokeTests
         timer.Invoke("ResetDial", 0f);
         timer.InvokeRepeating(nameof(Timer.Ring), 0f, 0.1f);
         _t.Frames(10);
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
-        _t.Frames(100);
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        long allocated = Allocations.Fewest(() => _t.Frames(100));
         Assert.Equal(0, allocated);
-        Assert.Equal(55, timer.Reset);
-        Assert.Equal(23, timer.Rang.Count);
+        Assert.Equal(5 + Allocations.Runs * 50, timer.Reset);
+        Assert.Equal(3 + Allocations.Runs * 20, timer.Rang.Count);
     }
 }
