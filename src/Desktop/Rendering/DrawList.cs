@@ -190,7 +190,7 @@ public sealed class DrawList
             mesh = Detail.Choose(mesh, new Vector3(world.M41, world.M42, world.M43), size);
         }
 
-        DrawPass pass = color.A < 0.999f ? DrawPass.Translucent : IsGround(mesh, world) ? DrawPass.Ground : DrawPass.Opaque;
+        DrawPass pass = color.A < 0.999f ? DrawPass.Translucent : color.A > 1.5f ? DrawPass.Surfaced : IsGround(mesh, world) ? DrawPass.Ground : DrawPass.Opaque;
         InstanceBatch batch = Batch(mesh, pass);
         if (pass == DrawPass.Ground)
         {

@@ -8,6 +8,10 @@ namespace PizzaShop.Desktop.Rendering;
 public enum DrawPass
 {
     Opaque,
+
+    /// <summary>Opaque instances with a furniture finish, drawn with the surface shader.</summary>
+    Surfaced,
+
     Ground,
     Translucent,
 }

@@ -18,8 +18,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly Mesh[] _meshes = new Mesh[Kinds.Length];
     private readonly TextRenderer _text;
     private Shader _litShader;
+    private Shader _surfaceShader;
     private Shader _shadowShader;
     private Material _litMaterial;
+    private Material _surfaceMaterial;
     private Material _shadowMaterial;
     private Camera3D _camera;
     private (float Near, float Far) _nearFar;
@@ -36,9 +38,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         _litShader = LoadInstancedShader(ShaderSources.LitVertex, ShaderSources.LitFragment, "lit");
+        _surfaceShader = LoadInstancedShader(ShaderSources.SurfaceVertex, ShaderSources.SurfaceFragment, "surface");
         _shadowShader = LoadInstancedShader(ShaderSources.ShadowVertex, ShaderSources.ShadowFragment, "shadow");
         _litMaterial = Raylib.LoadMaterialDefault();
         _litMaterial.Shader = _litShader;
+        _surfaceMaterial = Raylib.LoadMaterialDefault();
+        _surfaceMaterial.Shader = _surfaceShader;
         _shadowMaterial = Raylib.LoadMaterialDefault();
         _shadowMaterial.Shader = _shadowShader;
         Lighting = Lighting.Default;
@@ -89,7 +94,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.ClearBackground(ToColor(LastClearColor));
         Rlgl.SetClipPlanes(_nearFar.Near, _nearFar.Far);
         Raylib.BeginMode3D(_camera);
-        SetVec3(_litShader, "viewPosition", _camera.Position);
+        SetVec3(_surfaceShader, "viewPosition", _camera.Position);
 
         int drawCalls = 0;
         int instances = 0;
@@ -119,7 +124,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                     batch.SortHighestFirst();
                 }
 
-                Raylib.DrawMeshInstanced(_meshes[i], _litMaterial, batch.Matrices, batch.Count);
+                Raylib.DrawMeshInstanced(_meshes[i], pass == DrawPass.Surfaced ? _surfaceMaterial : _litMaterial, batch.Matrices, batch.Count);
                 drawCalls++;
                 instances += batch.Count;
                 vertices += batch.Count * _meshes[i].VertexCount;
@@ -167,10 +172,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         Raylib.UnloadShader(_litShader);
+        Raylib.UnloadShader(_surfaceShader);
         Raylib.UnloadShader(_shadowShader);
         // The materials only hold the default texture and the shaders unloaded above; freeing their map
         // arrays directly avoids UnloadMaterial unloading the shader a second time.
         Raylib.MemFree(_litMaterial.Maps);
+        Raylib.MemFree(_surfaceMaterial.Maps);
         Raylib.MemFree(_shadowMaterial.Maps);
     }
 
@@ -225,10 +232,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         Lighting l = Lighting;
         var direction = Vector3.Normalize(GameSpace.ToRaylib(l.Direction));
-        SetVec3(_litShader, "lightDirection", direction);
-        SetVec3(_litShader, "lightColor", l.LightColor);
-        SetVec3(_litShader, "skyAmbient", l.SkyAmbient);
-        SetVec3(_litShader, "groundAmbient", l.GroundAmbient);
+        foreach (Shader lit in (ReadOnlySpan<Shader>)[_litShader, _surfaceShader])
+        {
+            SetVec3(lit, "lightDirection", direction);
+            SetVec3(lit, "lightColor", l.LightColor);
+            SetVec3(lit, "skyAmbient", l.SkyAmbient);
+            SetVec3(lit, "groundAmbient", l.GroundAmbient);
+        }
         SetVec3(_shadowShader, "shadowColor", l.ShadowColor);
     }
 

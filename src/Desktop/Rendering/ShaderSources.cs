@@ -29,6 +29,49 @@ public static class ShaderSources
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
         out vec4 fragColor;
+        out float fragHeight;
+
+        void main()
+        {
+            mat4 m = instanceTransform;
+            vec4 tint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            vec4 world = m * vec4(vertexPosition, 1.0);
+            // The cofactor matrix is the inverse transpose up to a positive factor: right for normals
+            // under non-uniform scale, and far cheaper per vertex than inverse() on software GL.
+            mat3 cofactor = mat3(cross(m[1].xyz, m[2].xyz), cross(m[2].xyz, m[0].xyz), cross(m[0].xyz, m[1].xyz));
+            vec3 n = normalize(cofactor * vertexNormal);
+            // Half-Lambert keeps the unlit side soft and colourful instead of dark.
+            float wrap = dot(n, -lightDirection) * 0.5 + 0.5;
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            fragColor = vec4(tint.rgb * (ambient + lightColor * (wrap * wrap)), tint.a);
+            fragHeight = world.y;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec4 fragColor;
+        in float fragHeight;
+        out vec4 finalColor;
+
+        void main()
+        {
+            // A touch of darkening right at floor level grounds objects without real shadows.
+            finalColor = vec4(fragColor.rgb * mix(0.88, 1.0, clamp(fragHeight * 6.0, 0.0, 1.0)), fragColor.a);
+        }
+        """;
+
+    // The furniture's finishes: lit per vertex as above, with the surface's pattern per pixel. Only
+    // instances that carry a surface are drawn with it (their own pass), so the rest of the scene keeps
+    // the cheaper shader above.
+    public const string SurfaceVertex = InstancedVertexHeader + """
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        out vec4 fragColor;
         out vec3 fragWorld;
         out vec3 fragNormal;
         flat out float fragSurface;
@@ -58,8 +101,8 @@ public static class ShaderSources
 
     // Surfaces are patterns of world position, so a finish needs no texture: wood has growth bands
     // across its grain and plank seams, marble dark veins and a gloss, metal brushed lines, a sharp
-    // highlight and the sky mirrored on faces turned up. Plain pixels skip all of it.
-    public const string LitFragment = """
+    // highlight and the sky mirrored on faces turned up.
+    public const string SurfaceFragment = """
         #version 330
         in vec4 fragColor;
         in vec3 fragWorld;

@@ -4,8 +4,8 @@ namespace PizzaShop.Desktop.Rendering;
 
 /// <summary>
 /// The surfaces the lit shader knows, by name. A surface rides to the shader in the instance colour's
-/// alpha as 1 + its code (an opaque colour's alpha is otherwise always 1), so a finish costs no extra draw
-/// call; see <see cref="ShaderSources"/>.
+/// alpha as 1 + its code (an opaque colour's alpha is otherwise always 1): such instances go to their own
+/// pass, drawn with the surface shader, and everything else keeps the plain one; see <see cref="ShaderSources"/>.
 /// </summary>
 public static class SurfaceLook
 {

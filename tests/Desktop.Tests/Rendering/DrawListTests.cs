@@ -53,8 +53,10 @@ public class DrawListTests
 
         list.DrawModel(new ModelLibrary().Get("Counter"), Matrix4x4.Identity, Rgba.White, secondary: Rgba.Black, surface: wood);
 
-        float[] alphas = [.. Opaque(list, PrimitiveKind.RoundedBox), .. Opaque(list, PrimitiveKind.Cube)];
-        Assert.Equal([1f + wood, 1f + wood, 1f, 1f], alphas);
+        // The finished parts go to the surface shader's pass; the others stay with the plain one.
+        Assert.Equal([1f + wood, 1f + wood], Alphas(list, PrimitiveKind.RoundedBox, DrawPass.Surfaced));
+        Assert.Equal([1f, 1f], Alphas(list, PrimitiveKind.Cube, DrawPass.Opaque));
+        Assert.Equal(0, list.Batch(PrimitiveKind.RoundedBox).Count + list.Batch(PrimitiveKind.Cube, DrawPass.Surfaced).Count);
 
         // See-through colours keep their alpha, and their pass, whatever the surface.
         var faded = new DrawList();
@@ -62,9 +64,9 @@ public class DrawListTests
         Assert.Equal(0.5f, faded.Batch(PrimitiveKind.RoundedBox, DrawPass.Translucent).Matrices[0].M44);
     }
 
-    private static IEnumerable<float> Opaque(DrawList list, PrimitiveKind kind)
+    private static float[] Alphas(DrawList list, PrimitiveKind kind, DrawPass pass)
     {
-        InstanceBatch batch = list.Batch(kind);
-        return batch.Matrices.Take(batch.Count).Select(m => m.M44);
+        InstanceBatch batch = list.Batch(kind, pass);
+        return [.. batch.Matrices.Take(batch.Count).Select(m => m.M44)];
     }
 }
