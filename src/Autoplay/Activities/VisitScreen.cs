@@ -104,7 +104,11 @@ internal sealed class VisitScreen(BotContext bot) : BotActivity(bot)
     }
 
     /// <summary>Done when closed, or when a reload took the screen away with the rest of the scene.</summary>
-    public override bool Finished() => _phase == Phase.Done || !_screen.IsAlive() || (_phase == Phase.Opening && !_opener.IsAlive());
+    public override bool Finished() => _phase == Phase.Done || !_screen.IsAlive() || (_phase == Phase.Opening && !_opener.IsAlive()) || RewardWaits();
+
+    // A daily bonus found claimable is left open for the claim; the next visit closes it.
+    private bool RewardWaits() =>
+        _phase == Phase.Looking && Hub is { } hub && _screen == hub.DailyrewardScreen.GameObject && hub.DailyrewardScreen.ClaimBtn.Interactable;
 
     public override bool Hold()
     {

@@ -41,6 +41,27 @@ public class BotRewardTests
         Assert.True(hub.Joystick!.ActiveSelf);
     }
 
+    // Closed at the start (its dot off), open by the time the bot looks at the daily bonus on its round of
+    // the screens: the claim is made then, rather than the look closing the panel.
+    [Fact]
+    public void ADailyBonusThatOpensDuringTheRunIsClaimedWhenTheBotLooksAtIt()
+    {
+        var prefs = new MemoryPreferenceStore();
+        PrefKeys.ClaimedDay.Set(prefs, 1);
+        PrefKeys.LastClaimTime.Set(prefs, GameSession.DefaultClockStart.AddDays(-1).AddSeconds(30).ToString(CultureInfo.CurrentCulture));
+        (GameSession session, HeadlessHost host) = Returning(prefs);
+        host.RunSeconds(2);
+        Assert.False(CanvasUiManager.instance.DailyrewardScreen.CheckStatusImage!.ActiveSelf);
+
+        host.RunSeconds(148);
+
+        RunSummary summary = session.Summary();
+        Assert.Equal((1, 2), (summary.DailyBonusDays, PrefKeys.ClaimedDay.Get(prefs)));
+        // Two looks (the settings, then the daily bonus, claimed there): not a third to come back for it.
+        Assert.Equal(2, summary.ScreensOpened);
+        Assert.False(CanvasUiManager.IsOpen(CanvasUiManager.instance.DailyrewardScreen.GameObject));
+    }
+
     [Fact]
     public void EveryThirdLevelRewardIsTakenDoubledThroughTheAdvert()
     {

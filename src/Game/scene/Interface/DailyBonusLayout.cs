@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using PizzaShop.Game.Rewards;
 using PizzaShop.Game.Screens;
+using PizzaShop.Platform.Math;
 using PizzaShop.Platform.Scene;
 using PizzaShop.Platform.UI;
 
@@ -33,12 +34,13 @@ internal static class DailyBonusLayout
         panel.dailyRewardObject = tiles;
         panel.EndPos = hub.MoneyEndPos;
         panel.NormalSprite = new DailyTileLook(UiSprites.Panel, UiPalette.Card);
-        panel.RewardedSprite = new DailyTileLook(UiSprites.Panel, UiPalette.Orange);
+        // The day on offer glows pale orange, light enough for its orange day title to read.
+        panel.RewardedSprite = new DailyTileLook(UiSprites.Panel, Color.FromBytes(0xFF, 0xD1, 0x80));
         panel.NormalSprite_7 = new DailyTileLook(UiSprites.Panel, UiPalette.Gold);
-        panel.RewardedSprite_7 = new DailyTileLook(UiSprites.Panel, UiPalette.Orange);
+        panel.RewardedSprite_7 = new DailyTileLook(UiSprites.Panel, Color.FromBytes(0xFF, 0xAB, 0x40));
         panel.ClaimBtn = UiKit.Button(world, "ClaimButton", frame.Box, "CLAIM", new Vector2(0f, -290f), new Vector2(320f, 100f), UiPalette.Green, 44f);
         panel.ClaimBtn.OnClick.AddListener(panel.ClaimReward);
-        panel.CurrentDayText = UiKit.Label(world, "CurrentDayText", frame.Box, "1", 44f, new Vector2(-400f, -290f), new Vector2(120f, 80f), UiPalette.Title);
+        panel.CurrentDayText = UiKit.Label(world, "CurrentDayText", frame.Box, "1", 44f, new Vector2(-420f, -290f), new Vector2(80f, 80f), UiPalette.Title);
         UiKit.Label(world, "CurrentDayLabel", frame.Box, "DAY", UiPalette.SmallText + 4f, new Vector2(-490f, -290f), new Vector2(100f, 60f), UiPalette.Title);
         panel.CheckStatusImage = StatusMark(world, hub);
         return panel;
