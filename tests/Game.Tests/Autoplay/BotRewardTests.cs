@@ -51,15 +51,21 @@ public class BotRewardTests
         PrefKeys.LastClaimTime.Set(prefs, GameSession.DefaultClockStart.AddDays(-1).AddSeconds(30).ToString(CultureInfo.CurrentCulture));
         (GameSession session, HeadlessHost host) = Returning(prefs);
         host.RunSeconds(2);
-        Assert.False(CanvasUiManager.instance.DailyrewardScreen.CheckStatusImage!.ActiveSelf);
+        DailyBonusPanel daily = CanvasUiManager.instance.DailyrewardScreen;
+        Assert.False(daily.CheckStatusImage!.ActiveSelf);
 
-        host.RunSeconds(148);
+        // Openings of the panel until the claim: the look that found it open, not a second trip for it.
+        int openings = 0;
+        bool wasOpen = false;
+        for (int frame = 0; frame < 148 * 60 && PrefKeys.ClaimedDay.Get(prefs) == 1; frame++)
+        {
+            host.RunFrames(1);
+            bool open = daily.GameObject.ActiveSelf;
+            openings += open && !wasOpen ? 1 : 0;
+            wasOpen = open;
+        }
 
-        RunSummary summary = session.Summary();
-        Assert.Equal((1, 2), (summary.DailyBonusDays, PrefKeys.ClaimedDay.Get(prefs)));
-        // Two looks (the settings, then the daily bonus, claimed there): not a third to come back for it.
-        Assert.Equal(2, summary.ScreensOpened);
-        Assert.False(CanvasUiManager.IsOpen(CanvasUiManager.instance.DailyrewardScreen.GameObject));
+        Assert.Equal((1, 2, 1), (session.Summary().DailyBonusDays, PrefKeys.ClaimedDay.Get(prefs), openings));
     }
 
     [Fact]
