@@ -58,6 +58,7 @@ public sealed class AutoplayBot
             new FetchFood(_context),
             new VisitScreen(_context),
             new ClaimRewards(_context),
+            new AnswerPrompts(_context),
             new UseStaffSpot(_context),
             new BuyInStaffWindow(_context),
             new WatchCleanerAdvert(_context),

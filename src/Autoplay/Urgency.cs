@@ -11,6 +11,9 @@ internal static class Urgency
     /// <summary>A reward on screen waits for its button (or the daily bonus's dot shows): nothing else can be pressed meanwhile.</summary>
     public const int ClaimReward = 1100;
 
+    /// <summary>A prompt that came up by itself (a pick-up's popup, the rate-us question) holds the joystick until answered.</summary>
+    public const int Prompt = 1110;
+
     /// <summary>A screen of the first launch waits for its button, and the shop waits for it.</summary>
     public const int FirstLaunchScreen = 1150;
 

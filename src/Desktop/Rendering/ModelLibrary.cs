@@ -52,6 +52,7 @@ public sealed class ModelLibrary
         Add(Pad());
         Add(Coin());
         Add(Door());
+        Add(Bolt());
     }
 
     public IEnumerable<string> Names => _models.Keys;
@@ -269,6 +270,16 @@ public sealed class ModelLibrary
         var b = new ModelBuilder(ModelNames.Door, Rgba.Hex("#90A4AE"), Rgba.Hex("#B3E5FC"));
         b.Add(Cube, new Vector3(0, 1.1f, 0), new Vector3(1f, 2.2f, 0.08f), 0);
         b.Add(Cube, new Vector3(0, 1.15f, 0), new Vector3(0.8f, 1.8f, 0.1f), 1);
+        return b.Secondary(1).Build();
+    }
+
+    // Three slanted slabs in a zigzag: reads as a bolt from the game's high camera.
+    private static ModelDefinition Bolt()
+    {
+        var b = new ModelBuilder(ModelNames.Bolt, Rgba.Hex("#FFD600"), Rgba.Hex("#FFF59D"));
+        b.Add(Cube, new Vector3(0.08f, 0.75f, 0), new Vector3(0.18f, 0.5f, 0.12f), 0, new Vector3(0, 0, -25));
+        b.Add(Cube, new Vector3(0, 0.5f, 0), new Vector3(0.42f, 0.12f, 0.13f), 1);
+        b.Add(Cube, new Vector3(-0.08f, 0.25f, 0), new Vector3(0.18f, 0.5f, 0.12f), 0, new Vector3(0, 0, -25));
         return b.Secondary(1).Build();
     }
 }

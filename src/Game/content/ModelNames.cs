@@ -59,10 +59,13 @@ public static class ModelNames
     public const string Coin = "Coin";
     public const string Door = "Door";
 
+    /// <summary>The speed pick-up: a lightning bolt.</summary>
+    public const string Bolt = "Bolt";
+
     public static IReadOnlyList<string> All { get; } =
     [
         Cube, Sphere, Capsule, Cylinder, Plane, Quad, Disc, Person, Chef, Staff, Pizza, PizzaBox, Coffee, Money,
         Garbage, Chair, Table, Sofa, Counter, Register, Car, CarHatchback, CarVan, CarPickup, CarWheel, TrashBin,
-        Oven, CoffeeMachine, Plant, Arrow, Marker, Pad, Coin, Door,
+        Oven, CoffeeMachine, Plant, Arrow, Marker, Pad, Coin, Door, Bolt,
     ];
 }

@@ -40,6 +40,9 @@ public sealed class PlayerController : Behaviour
 
     public float speed = 3f;
 
+    /// <summary>Multiplies the speed while a speed pick-up lasts; never stored.</summary>
+    public float speedBoost = 1f;
+
     public float acceleration = 10f;
 
     public float rotationSpeed = 720f;
@@ -93,7 +96,7 @@ public sealed class PlayerController : Behaviour
             float a = Mathf.Clamp01(deltaTime * acceleration);
             currentDirection += (target - currentDirection) * a;
             velocity.Y += gravity * deltaTime;
-            controller.Move((currentDirection * speed * strength + new Vector3(0f, velocity.Y, 0f)) * deltaTime);
+            controller.Move((currentDirection * speed * speedBoost * strength + new Vector3(0f, velocity.Y, 0f)) * deltaTime);
             TurnToward(QuaternionMath.LookRotation(currentDirection, VectorMath.Up), rotationSpeed * deltaTime);
         }
         else

@@ -168,7 +168,7 @@ public sealed class Food : Behaviour
         {
             return false;
         }
-        int limit = foodName == FoodNames.Garbage && stack.identityType == IdentityType.Player ? PlayerGarbageLimit : stack.maxFoodPlayerCarry;
+        int limit = foodName == FoodNames.Garbage && stack.identityType == IdentityType.Player ? PlayerGarbageLimit : stack.Capacity;
         // Nothing can be picked up before the onboarding's pick-up lesson.
         return carried.Count < limit && Onboarding.Step(World.Prefs) >= OnboardingStep.PickUpPizza;
     }

@@ -25,6 +25,12 @@ public sealed class PlayerManager : Behaviour
 
     public int maxFoodPlayerCarry;
 
+    /// <summary>Extra room while a capacity pick-up lasts; kept apart so an upgrade never stores it.</summary>
+    public int capacityBoost;
+
+    /// <summary>How many items the stack takes now.</summary>
+    public int Capacity => maxFoodPlayerCarry + capacityBoost;
+
     public Vector3 initialFoodCollectPos;
 
     public Vector3 initialGarbageCollectPos;

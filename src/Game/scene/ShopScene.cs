@@ -35,6 +35,7 @@ public static class ShopScene
         ui.ShowCharacter(player);
         ShopDoors.Build(world);
         OvenHum.Attach(world, walkIn.Stations[0], player.Root.Transform);
+        PowerPickups.Build(world, ui.Hub);
         Guides(world, managers, walkIn, player, buyPoints);
         Camera camera = CameraRig.Build(world, player);
         CanvasUiManager hub = ui.Hub;

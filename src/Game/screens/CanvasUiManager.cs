@@ -138,6 +138,11 @@ public sealed class CanvasUiManager : Behaviour
 
     public GameObject? SpeedObject;
 
+    /// <summary>The power pick-up copied by <see cref="PowerSpawn"/>, and the floor object its copies go under.</summary>
+    public Template? powerTemplate;
+
+    public Transform? powerParent;
+
     public float angle = 15f;
 
     public float duration = 1f;
@@ -498,6 +503,23 @@ public sealed class CanvasUiManager : Behaviour
     public void OpenShopScreen() => OpenFullScreen(ShopPanel.GameObject);
 
     public void OpenMapScreen() => OpenFullScreen(MapScreen);
+
+    /// <summary>Lays a power pick-up of a drawn kind on a free floor spot; null when there is no free spot.</summary>
+    public GameObject? PowerSpawn()
+    {
+        if (powerTemplate is null || powerParent is null)
+        {
+            return null;
+        }
+        GameObject copy = Instantiate(powerTemplate, powerParent);
+        if (powerParent.GameObject.GetComponent<PowerSpawner>() is { } spawner && !spawner.Prepare(copy))
+        {
+            Destroy(copy);
+            return null;
+        }
+        copy.SetActive(true);
+        return copy;
+    }
 
     public void Click_GarbageHelper()
     {

@@ -39,6 +39,8 @@ public class BotChoiceTests
         StartingRewardShown,
         UpgradeButtonSplashingHandsFull,
         ServingLessonMoneyToSpend,
+        APowerPickUpsPopupOpen,
+        TheRateUsQuestionAsked,
     }
 
     [Theory]
@@ -69,6 +71,8 @@ public class BotChoiceTests
     [InlineData(Situation.UpgradeButtonSplashingHandsFull, nameof(VisitScreen))]
     // Between the first pizza and the first garbage the guide leads to the oven, not to the pads.
     [InlineData(Situation.ServingLessonMoneyToSpend, nameof(FetchFood))]
+    [InlineData(Situation.APowerPickUpsPopupOpen, nameof(AnswerPrompts) + " (FreeButton)")]
+    [InlineData(Situation.TheRateUsQuestionAsked, nameof(AnswerPrompts) + " (LaterButton)")]
     public void TheBotTurnsToWhatTheShopNeedsMost(Situation situation, string expected)
     {
         bool driveThru = situation is Situation.ACarAtTheStockedDriveThru or Situation.ACarAtTheDriveThruItsShelfLow or Situation.CarryingPizzasTheDriveThruLow;
@@ -148,6 +152,13 @@ public class BotChoiceTests
                 Game.Core.Onboarding.Write(shop.World.Prefs, Game.Core.OnboardingStep.PickUpPizza);
                 Game.Core.GameManager.instance.collectedMoney = 5000;
                 break;
+            case Situation.APowerPickUpsPopupOpen:
+                Game.Control.PlayerController.instance.Transform.Position = CanvasUiManager.instance.PowerSpawn()!.Transform.Position;
+                shop.Frames(3);
+                break;
+            case Situation.TheRateUsQuestionAsked:
+                shop.World.FindObjectOfType<RateUsManager>()!.PlayPopupAnimation();
+                break;
         }
 
         Assert.Equal(expected, shop.Bot.Preferred()?.Name);
@@ -183,6 +194,8 @@ public class BotChoiceTests
         public Chair[] Chairs { get; }
 
         private PlayerManager Stack => World.FindObjectOfType<Player>()!._PlayerManager;
+
+        public void Frames(int count) => _host.RunFrames(count);
 
         public void Carry(Platform.Scene.Template template, int count)
         {

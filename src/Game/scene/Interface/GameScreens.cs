@@ -32,5 +32,6 @@ internal static class GameScreens
         ReturnRewardLayouts.Offline(world, parent);
         ReturnRewardLayouts.Timed(world, parent);
         RateUsLayout.Build(world, parent);
+        PowerLayouts.Indicator(world, hub);
     }
 }

@@ -13,7 +13,7 @@ namespace PizzaShop.Game.Scene.Interface;
 /// </summary>
 internal sealed record PopupFrame(GameObject Root, Transform Box, Text Title, Button? Close)
 {
-    public static PopupFrame Build(World world, string name, Transform parent, string title, Vector2 size, bool closable, float shade = 0.6f, Vector2? offset = null)
+    public static PopupFrame Build(World world, string name, Transform? parent, string title, Vector2 size, bool closable, float shade = 0.6f, Vector2? offset = null)
     {
         GameObject root = UiKit.Stretched(world, name, parent);
         root.AddComponent<Image>().Color = new Color(0.04f, 0.05f, 0.1f, shade);

@@ -38,7 +38,7 @@ internal static class UiKit
         Rect(world, name, parent, Centre, offset, size);
 
     /// <summary>An empty rectangle over the whole parent.</summary>
-    public static GameObject Stretched(World world, string name, Transform parent)
+    public static GameObject Stretched(World world, string name, Transform? parent)
     {
         var gameObject = GameObject.CreateUi(world, name, parent);
         ((RectTransform)gameObject.Transform).Stretch();
