@@ -13,13 +13,13 @@ namespace PizzaShop.Game.Scene;
 /// <summary>
 /// The power pick-ups: their template (a glowing pad with a bolt, a stack of boxes or a coin over it, one
 /// shown by kind), the floor object they are laid under with its spawner, and the open spots of the hall
-/// and the street they may be laid on.
+/// they may be laid on.
 /// </summary>
 internal static class PowerPickups
 {
     private static readonly Vector3[] Spots =
     [
-        At(-12f, -12f), At(-6f, -10f), At(-13f, -18f), At(-1f, -20f), At(-10f, -27f), At(0f, -27f),
+        At(-12f, -12f), At(-6f, -10f), At(-13f, -18f), At(-1f, -20f), At(-14f, -8f), At(-9f, -15f),
     ];
 
     public static void Build(World world, CanvasUiManager hub)
