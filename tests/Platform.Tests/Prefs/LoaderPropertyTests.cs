@@ -37,10 +37,13 @@ public sealed class LoaderPropertyTests
         }
     }
 
-    private sealed record Planted(string Name, ulong Generation, byte[] Bytes, DamageKind Damage)
+    private sealed record Planted(string Name, ulong Generation, byte[] Bytes, DamageKind Damage, bool StartOfSave)
     {
-        /// <summary>A temp file cut short was never a save; the loader may remove it.</summary>
-        public bool MayVanish => Bytes.Length == 0 || (Name.Contains(FilePreferenceStore.TempInfix, StringComparison.Ordinal) && Damage == DamageKind.Truncated);
+        /// <summary>
+        /// A temp file cut short was never a save; the loader may remove it. Garbage that happens to be the start of
+        /// the save (a lone "P") cannot be told from one.
+        /// </summary>
+        public bool MayVanish => Bytes.Length == 0 || (Name.Contains(FilePreferenceStore.TempInfix, StringComparison.Ordinal) && StartOfSave);
     }
 
     private static readonly Gen<Damage> Damages =
@@ -72,7 +75,8 @@ public sealed class LoaderPropertyTests
                 {
                     ulong generation = (ulong)((draws[i] * 4) + i);
                     byte[] good = PrefsFolder.Bytes(generation, ("MoneyAmount", PreferenceValue.FromInt((int)generation)), ("From", PreferenceValue.FromInt(i)));
-                    return new Planted(name, generation, damages[i].Apply(good), damages[i].Kind);
+                    byte[] bytes = damages[i].Apply(good);
+                    return new Planted(name, generation, bytes, damages[i].Kind, bytes.Length < good.Length && good.AsSpan().StartsWith(bytes));
                 }).ToArray();
             });
 
