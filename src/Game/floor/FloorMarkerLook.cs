@@ -4,12 +4,12 @@ using PizzaShop.Platform.Rendering;
 namespace PizzaShop.Game.Floor;
 
 /// <summary>
-/// A floor ring says "you are on me" twice: it turns green and a second ring appears inside it, so a
+/// A floor ring says "you are on me" twice: it turns green and a second ring appears around it, so a
 /// player who cannot tell green from dark still sees which spot is taken.
 /// </summary>
 public static class FloorMarkerLook
 {
-    public const string InnerRingName = "InnerRing";
+    public const string SecondRingName = "SecondRing";
 
     public static readonly Color Idle = Color.Black;
 
@@ -18,10 +18,10 @@ public static class FloorMarkerLook
     public static void Show(MeshRenderer marker, bool occupied)
     {
         marker.Color = occupied ? Occupied : Idle;
-        if (marker.Transform.Find(InnerRingName)?.GameObject is { } inner)
+        if (marker.Transform.Find(SecondRingName)?.GameObject is { } second)
         {
-            inner.SetActive(occupied);
-            if (inner.GetComponent<MeshRenderer>() is { } ring)
+            second.SetActive(occupied);
+            if (second.GetComponent<MeshRenderer>() is { } ring)
             {
                 ring.Color = marker.Color;
             }

@@ -65,9 +65,9 @@ internal static class Props
         MeshRenderer marker = Model(world, ModelNames.Marker, parent, localPosition + new Vector3(0f, 0.01f, 0f), Color.Black, new Vector3(size.X, 1f, size.Y));
         marker.GameObject.Name = name;
         // Shown with the green, so a taken spot reads by shape too.
-        MeshRenderer inner = Model(world, ModelNames.Marker, marker.Transform, new Vector3(0f, 0.005f, 0f), Color.Black, new Vector3(0.6f, 1f, 0.6f));
-        inner.GameObject.Name = FloorMarkerLook.InnerRingName;
-        inner.GameObject.SetActive(false);
+        MeshRenderer second = Model(world, ModelNames.Marker, marker.Transform, new Vector3(0f, 0.005f, 0f), Color.Black, new Vector3(1.3f, 1f, 1.3f));
+        second.GameObject.Name = FloorMarkerLook.SecondRingName;
+        second.GameObject.SetActive(false);
         return marker;
     }
 

@@ -20,9 +20,9 @@ public class FloorMarkerLookTests
         FloorMarkerLook.Show(marker, !occupied);
         FloorMarkerLook.Show(marker, occupied);
 
-        GameObject inner = marker.Transform.Find(FloorMarkerLook.InnerRingName)!.GameObject;
-        Assert.Equal(occupied, inner.ActiveSelf);
+        GameObject second = marker.Transform.Find(FloorMarkerLook.SecondRingName)!.GameObject;
+        Assert.Equal(occupied, second.ActiveSelf);
         Assert.Equal(occupied ? Color.Green : Color.Black, marker.Color);
-        Assert.Equal(marker.Color, inner.GetComponent<MeshRenderer>()!.Color);
+        Assert.Equal(marker.Color, second.GetComponent<MeshRenderer>()!.Color);
     }
 }
