@@ -24,6 +24,10 @@ public sealed class WindowHost
     private readonly ControlsOverlay _controls = new();
     private readonly HostToast _toast = new();
     private bool _screenshotAsked;
+    private (int Width, int Height, int X, int Y)? _windowed;
+
+    /// <summary>Frames per second while the window is in the background and the game paused.</summary>
+    private const int LowPowerFps = 5;
     private bool _overlay;
     private double _updateMs;
     private double _drawMs;
@@ -37,6 +41,9 @@ public sealed class WindowHost
         _options = options;
         _overlay = options.ShowOverlay;
     }
+
+    /// <summary>No size or full screen on the command line: the window may come back as it was left.</summary>
+    private bool UsesDefaultWindow => _options is { Width: DesktopOptions.DefaultWidth, Height: DesktopOptions.DefaultHeight, Fullscreen: false };
 
     /// <summary>Runs driven by a script (frames, seconds, screenshot, bot): focus changes are not a pause then.</summary>
     private bool Scripted => _options.Frames is not null || _options.Seconds is not null || _options.ScreenshotPath is not null || _options.Autoplay;
@@ -128,6 +135,11 @@ public sealed class WindowHost
             return failure.ExitCode;
         }
 
+        if (!Scripted && UsesDefaultWindow && session.DataPath is { } kept && WindowPlacement.Load(kept, HostLog.Warning) is { } placement)
+        {
+            Restore(placement);
+        }
+
         var screenshots = ScreenshotKey.PointRaylibAt(session.DataPath);
         SaveBanner? banner = session.SaveStatus is { } saveStatus ? new SaveBanner(saveStatus) : null;
         var input = new DesktopInput(session.Input);
@@ -157,6 +169,8 @@ public sealed class WindowHost
             {
                 paused = !focused;
                 session.SetPaused(paused);
+                // In the background only the frozen scene is redrawn: a few frames a second are enough.
+                Raylib.SetTargetFPS(paused ? LowPowerFps : _options.TargetFps);
                 audio.SetApplicationPaused(paused);
                 if (paused)
                 {
@@ -166,6 +180,7 @@ public sealed class WindowHost
             }
 
             wasFocused = focused;
+            NoteWindowed();
             long t0 = Stopwatch.GetTimestamp();
             if (!paused)
             {
@@ -226,8 +241,33 @@ public sealed class WindowHost
             }
         }
 
+        if (!Scripted && session.DataPath is { } data && _windowed is { } windowed)
+        {
+            new WindowPlacement(windowed.Width, windowed.Height, windowed.X, windowed.Y, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)).Save(data, HostLog.Warning);
+        }
+
         HostLog.Info($"{frames} frames, {world.Time.UnscaledTime:F1} s of game time, {_stats.FramesPerSecond:F0} fps over the last second, first frame {_firstFrameMs:F0} ms after the start.");
         return session.ExitCode;
+    }
+
+    // Full screen is kept as a flag; the size and place kept are the window's when it was last windowed.
+    private void NoteWindowed()
+    {
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            Vector2 at = Raylib.GetWindowPosition();
+            _windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y);
+        }
+    }
+
+    private static void Restore(WindowPlacement placement)
+    {
+        Raylib.SetWindowSize(placement.Width, placement.Height);
+        Raylib.SetWindowPosition(placement.X, placement.Y);
+        if (placement.Fullscreen && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
     }
 
     // The host owns the screen: cameras learn the window's pixel size before each step.
