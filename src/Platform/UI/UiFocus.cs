@@ -7,7 +7,8 @@ namespace PizzaShop.Platform.UI;
 /// <summary>
 /// The keyboard's focus among the controls that take clicks: Tab and Shift+Tab walk them in reading
 /// order with wrap-around, the arrows move to the nearest one in their direction (only while a
-/// <see cref="FocusScope"/> is shown, since with no screen open they steer the player), Enter and Space
+/// <see cref="FocusScope"/> is shown, since with no screen open they steer the player; on a focused slider
+/// Left and Right move its value instead), Enter and Space
 /// click the focused one, and the mouse moves the focus to what it hovers (and takes it away when it
 /// leaves, unless the keys gave it). While a scope is shown only
 /// its controls count; when the top scope changes after the keys were used, its first control is focused.
@@ -27,6 +28,9 @@ public sealed class UiFocus
 
     /// <summary>The pointer id the clicks made by keys carry.</summary>
     public const int KeyPointerId = -100;
+
+    /// <summary>How far Left and Right move a focused slider, as a share of its range.</summary>
+    public const float SliderStep = 0.1f;
 
     public Selectable? Focused { get; private set; }
 
@@ -50,7 +54,7 @@ public sealed class UiFocus
         }
     }
 
-    /// <summary>The controls the keys can reach now, in reading order (top row first, left to right).</summary>
+    /// <summary>The controls the keys can reach now (those that take clicks, and sliders), in reading order (top row first, left to right).</summary>
     public IReadOnlyList<Selectable> Order()
     {
         FocusScope? scope = TopScope;
@@ -210,6 +214,12 @@ public sealed class UiFocus
             _keyDriven = true;
             Step(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1);
         }
+        else if (Focused is Slider slider && (input.GetKeyDown(Key.LeftArrow) || input.GetKeyDown(Key.RightArrow)))
+        {
+            _keyDriven = true;
+            float step = input.GetKeyDown(Key.RightArrow) ? SliderStep : -SliderStep;
+            slider.NormalizedValue = System.Math.Clamp(slider.NormalizedValue + step, 0f, 1f);
+        }
         else if (scope is not null && ArrowDirection(input) is { } direction)
         {
             _keyDriven = true;
@@ -229,7 +239,7 @@ public sealed class UiFocus
         : null;
 
     private static bool Reachable(Selectable selectable, FocusScope? scope) =>
-        selectable is IPointerClickHandler
+        selectable is IPointerClickHandler or Slider
         && selectable.IsActiveAndEnabled
         && selectable.IsInteractable()
         && CanvasGroup.AllowsRaycasts(selectable.Transform)

@@ -49,7 +49,7 @@ public class KeyboardFocusTests
         HubScene scene = Playing();
         GameObject screen = Open(scene, name);
         var usable = screen.GetComponentsInChildren<Selectable>()
-            .Where(s => s is IPointerClickHandler && s.IsActiveAndEnabled && s.IsInteractable())
+            .Where(s => s is IPointerClickHandler or Slider && s.IsActiveAndEnabled && s.IsInteractable())
             .ToHashSet();
         Assert.NotEmpty(usable);
 

@@ -162,4 +162,31 @@ public class FocusTests
         Assert.Equal(SelectionState.Highlighted, b3.CurrentState);
         Assert.Equal(SelectionState.Normal, canvas.Transform.Find("b2")!.GameObject.GetComponent<Button>()!.CurrentState);
     }
+
+    [Fact]
+    public void AFocusedSliderMovesWithLeftAndRightAndKeepsItsEnds()
+    {
+        Canvas canvas = _ui.PixelCanvas();
+        canvas.GameObject.AddComponent<FocusScope>();
+        _ui.ButtonAt(canvas.Transform, "ok", new Vector2(500, 400), new Vector2(100, 60), _clicks);
+        Slider slider = _ui.ImageAt(canvas.Transform, "volume", new Vector2(500, 200), new Vector2(300, 40)).GameObject.AddComponent<Slider>();
+        slider.NormalizedValue = 0.5f;
+        _ui.Frames(1);
+
+        Tap(Key.Tab);
+        Tap(Key.DownArrow);
+        Assert.Equal("volume", FocusedName);
+        Tap(Key.RightArrow);
+        Assert.Equal(0.6f, slider.NormalizedValue, 3);
+        for (int i = 0; i < 8; i++)
+        {
+            Tap(Key.RightArrow);
+        }
+        Assert.Equal(1f, slider.NormalizedValue, 3);
+        Tap(Key.LeftArrow);
+        Assert.Equal(0.9f, slider.NormalizedValue, 3);
+        Assert.Equal("volume", FocusedName);
+        Tap(Key.UpArrow);
+        Assert.Equal("ok", FocusedName);
+    }
 }
