@@ -24,9 +24,10 @@ internal sealed class EmptyIntoBin(BotContext bot) : FloorActivity(bot)
         else if (Bot.Carried > 0)
         {
             CounterSpot? counter = Bot.MainCounter;
-            if (counter is null || (BotContext.QueueBlocked(counter.Desk) && Bot.NearestGarbage() is not null))
+            if (counter is null || !AnyCounterTakes(counter) || (BotContext.QueueBlocked(counter.Desk) && Bot.NearestGarbage() is not null))
             {
                 // Seats are what everyone waits for; the bin takes food too, and hands must be empty for garbage.
+                // Food no counter the bot works takes (a coffee picked up in passing) would block its hands for good.
                 urgency = Urgency.EmptyHands;
             }
         }
@@ -37,6 +38,10 @@ internal sealed class EmptyIntoBin(BotContext bot) : FloorActivity(bot)
         _bin = NearestTrashBin();
         return _bin is null ? Urgency.None : urgency;
     }
+
+    private bool AnyCounterTakes(CounterSpot main) =>
+        Bot.MatchingCarried(main.Shelf.shelfFoodName) > 0
+        || (Bot.DriveThru is { } cars && Bot.MatchingCarried(cars.Shelf.shelfFoodName) > 0);
 
     public override void Start()
     {

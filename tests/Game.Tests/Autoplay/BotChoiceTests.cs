@@ -22,6 +22,7 @@ public class BotChoiceTests
         CarryingPizzas,
         CarryingPizzasShelfFull,
         CarryingGarbage,
+        CarryingCoffeesNoCounterTakes,
         CarryingGarbageMoreOnASeat,
         EverySeatTakenGarbageOnOne,
         GarbageOnASeatShelfToFill,
@@ -48,6 +49,8 @@ public class BotChoiceTests
     [InlineData(Situation.CarryingPizzas, nameof(ShelveFood))]
     [InlineData(Situation.CarryingPizzasShelfFull, nameof(ServeQueue))]
     [InlineData(Situation.CarryingGarbage, nameof(EmptyIntoBin))]
+    // A stack of coffees picked up in passing, with only the pizza counter open, kept the bot at its till for good.
+    [InlineData(Situation.CarryingCoffeesNoCounterTakes, nameof(EmptyIntoBin))]
     [InlineData(Situation.CarryingGarbageMoreOnASeat, nameof(PickUpGarbage))]
     // Customers who cannot sit hold up the whole queue: the seat comes before the shelf.
     [InlineData(Situation.EverySeatTakenGarbageOnOne, nameof(PickUpGarbage))]
@@ -88,6 +91,9 @@ public class BotChoiceTests
                 break;
             case Situation.CarryingGarbage:
                 shop.Carry(shop.Templates.Garbage, 2);
+                break;
+            case Situation.CarryingCoffeesNoCounterTakes:
+                shop.Carry(shop.Templates.Coffee, 3);
                 break;
             case Situation.CarryingGarbageMoreOnASeat:
                 shop.Carry(shop.Templates.Garbage, 2);
