@@ -64,14 +64,18 @@ public sealed class BuyPoint : Behaviour
     /// <summary>The scene's value governs the reveal of an object restored at start; the first frame replaces it.</summary>
     public AnimationType animationType;
 
+    /// <summary>The stored remainder's key, composed once: the drain writes it every frame.</summary>
+    private IntPref _remainderKey;
+
     protected override void Start()
     {
+        _remainderKey = PrefKeys.PurchaseAmount(srNo);
         gameManager = GameManager.instance;
         if (PrefKeys.Unlocked(srNo).IsSet(World.Prefs))
         {
             UnlockObject();
         }
-        purchaseAmount = PrefKeys.PurchaseAmount(srNo).Get(World.Prefs, purchaseAmount);
+        purchaseAmount = _remainderKey.Get(World.Prefs, purchaseAmount);
         moneyAmountText = GameObject.GetComponentInChildren<TextMesh>(includeInactive: true);
         initialPurchaseAmount = purchaseAmount;
         ShowPurchaseAmount();
@@ -122,7 +126,7 @@ public sealed class BuyPoint : Behaviour
             remainingAmount -= spend;
             gameManager.collectedMoney = money - spend;
             purchaseAmount = remainingAmount;
-            PrefKeys.PurchaseAmount(srNo).Set(World.Prefs, purchaseAmount);
+            _remainderKey.Set(World.Prefs, purchaseAmount);
             ShowPurchaseAmount();
             Fill(initialAmount);
 
